@@ -1,0 +1,53 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Fireteam.Platform.Core;
+
+/// <summary>Calls of a component's own parameterless operation by name after a delay in game time.</summary>
+public sealed class DelayedCalls
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo> Methods = new();
+
+    private readonly World _world;
+    private readonly List<Pending> _pending = [];
+
+    internal DelayedCalls(World world) => _world = world;
+
+    internal void Add(Component owner, string operation, float delay)
+    {
+        var method = Methods.GetOrAdd((owner.GetType(), operation), Find);
+        _pending.Add(new Pending(owner, method, _world.Time.Now + Math.Max(0f, delay), _world.Time.FrameCount + 1));
+    }
+
+    internal void Cancel(Component owner) => _pending.RemoveAll(p => p.Owner == owner);
+
+    internal bool IsPending(Component owner, string operation) =>
+        _pending.Exists(p => p.Owner == owner && p.Method.Name == operation);
+
+    internal void Tick()
+    {
+        var time = _world.Time;
+        // Calls added while we run wait for a later frame: NotBeforeFrame guards them.
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var call = _pending[i];
+            if (call.DueAt > time.Now || call.NotBeforeFrame > time.FrameCount) continue;
+            _pending.RemoveAt(i--);
+            if (call.Owner.IsDestroyed) continue;
+            try
+            {
+                call.Method.Invoke(call.Owner, null);
+            }
+            catch (TargetInvocationException e) when (e.InnerException is not null)
+            {
+                Log.Exception(e.InnerException, $"{call.Method.Name} of {call.Owner}");
+            }
+        }
+    }
+
+    private static MethodInfo Find((Type Type, string Name) key) =>
+        key.Type.GetMethod(key.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+        ?? throw new ArgumentException($"{key.Type.Name} has no parameterless operation {key.Name}");
+
+    private readonly record struct Pending(Component Owner, MethodInfo Method, double DueAt, long NotBeforeFrame);
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Text;
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Platform.Storage;
+
+/// <summary>
+/// Integers by key, kept in "preferences.txt" of the data directory as "key=value" lines and rewritten
+/// atomically on every change. A file that cannot be read gives defaults and an error line.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "preferences.txt";
+
+    private readonly FileStore _files;
+    private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
+
+    public PreferenceStore(FileStore files)
+    {
+        _files = files;
+        Read();
+    }
+
+    /// <summary>The process-wide store, set by the program at start.</summary>
+    public static PreferenceStore? Current { get; set; }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var value) ? value : fallback;
+
+    public void SetInt(string key, int value)
+    {
+        if (key.Length == 0 || key.Contains('=') || key.Contains('\n') || key.Contains('\r'))
+        {
+            throw new ArgumentException($"'{key}' cannot be a preference key", nameof(key));
+        }
+        if (_values.TryGetValue(key, out var old) && old == value) return;
+        _values[key] = value;
+        Write();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) Write();
+    }
+
+    private void Read()
+    {
+        if (!_files.Exists(FileName)) return;
+        try
+        {
+            var text = File.ReadAllText(_files.PathOf(FileName), Encoding.UTF8);
+            foreach (var line in text.Split('\n'))
+            {
+                if (line.Length == 0) continue;
+                var split = line.IndexOf('=');
+                if (split <= 0 || !int.TryParse(line.AsSpan(split + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+                {
+                    throw new InvalidDataException($"bad line '{line}'");
+                }
+                _values[line[..split]] = value;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or DecoderFallbackException)
+        {
+            _values.Clear();
+            Log.Error($"cannot read the preferences, using defaults: {e.Message}");
+        }
+    }
+
+    private void Write()
+    {
+        var text = new StringBuilder();
+        foreach (var (key, value) in _values) text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        try
+        {
+            _files.WriteAtomically(FileName, Encoding.UTF8.GetBytes(text.ToString()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot save the preferences: {e.Message}");
+        }
+    }
+}
