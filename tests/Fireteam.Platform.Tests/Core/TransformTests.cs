@@ -1,0 +1,112 @@
+using System.Numerics;
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Platform.Tests.Core;
+
+public sealed class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    public static TheoryData<Vector3, Vector3, Vector3> LookCases => new()
+    {
+        // forward, up, expected right
+        { Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX },
+        { Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ },
+        { -Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitX },
+        { new Vector3(1, 0, 1), Vector3.UnitY, Vector3.Normalize(new Vector3(1, 0, -1)) },
+        { Vector3.UnitY, Vector3.UnitY, Vector3.Zero }, // degenerate: any perpendicular right will do
+    };
+
+    [Theory]
+    [MemberData(nameof(LookCases))]
+    public void LookRotation_PointsForwardAlongTheDirection_WithRightFromUpAndForward(Vector3 forward, Vector3 up, Vector3 expectedRight)
+    {
+        var rotation = Rotations.LookRotation(forward, up);
+        Near(Vector3.Normalize(forward), Vector3.Transform(Vector3.UnitZ, rotation));
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        if (expectedRight == Vector3.Zero) Assert.True(MathF.Abs(Vector3.Dot(right, forward)) < 1e-4f);
+        else Near(expectedRight, right);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 1, 0, 0, 0)]
+    [InlineData(1, 0, 0, 0, 0, 1, 90)]
+    [InlineData(1, 0, 0, -1, 0, 0, 180)]
+    [InlineData(1, 1, 0, 1, 0, 0, 45)]
+    [InlineData(0, 0, 0, 1, 0, 0, 0)]
+    public void Angle_IsUnsignedDegreesBetweenDirections(float ax, float ay, float az, float bx, float by, float bz, float degrees)
+    {
+        Assert.Equal(degrees, Rotations.Angle(new Vector3(ax, ay, az), new Vector3(bx, by, bz)), 3);
+    }
+
+    [Fact]
+    public void PositiveYaw_TurnsForwardTowardsRight()
+    {
+        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0, 90, 0)));
+        Assert.Equal(90f, Rotations.Yaw(Vector3.UnitX), 3);
+    }
+
+    [Fact]
+    public void ChildWorldPose_ComposesWithItsParents_AndSettingItBackRoundTrips()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalRotation = Rotations.Euler(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("child");
+        child.SetParent(parent);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+        Near(Vector3.UnitX, child.Transform.Forward);
+        Near(new Vector3(12, 0, 0), Vector3.Transform(Vector3.Zero, child.Transform.LocalToWorld));
+
+        child.Transform.Position = new Vector3(10, 4, 0);
+        Near(new Vector3(0, 2, 0), child.Transform.LocalPosition);
+        Near(new Vector3(10, 4, 0), child.Transform.Position);
+
+        var worldRotation = Rotations.Euler(0, 45, 0);
+        child.Transform.Rotation = worldRotation;
+        Assert.True(Rotations.Angle(worldRotation, child.Transform.Rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void SetParentKeepingWorldPosition_LeavesTheObjectWhereItWas()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(5, 0, 5);
+        var item = new SceneObject("item");
+        item.Transform.LocalPosition = new Vector3(1, 1, 1);
+        item.SetParent(parent, keepWorldPosition: true);
+        Near(new Vector3(1, 1, 1), item.Transform.Position);
+        Near(new Vector3(-4, 1, -4), item.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void SiblingOrder_CanBeChanged()
+    {
+        var parent = new SceneObject("parent");
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        var c = new SceneObject("c");
+        a.SetParent(parent);
+        b.SetParent(parent);
+        c.SetParent(parent);
+        a.SetAsLastSibling();
+        Assert.Equal(["b", "c", "a"], parent.Children.Select(x => x.Name));
+        a.SetSiblingIndex(1);
+        Assert.Equal(["b", "a", "c"], parent.Children.Select(x => x.Name));
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(a));
+    }
+
+    [Fact]
+    public void Slerp_AndLerp_MeetHalfWay()
+    {
+        var from = Quaternion.Identity;
+        var to = Rotations.Euler(0, 90, 0);
+        Assert.Equal(45f, Rotations.Angle(from, Rotations.Slerp(from, to, 0.5f)), 2);
+        Assert.Equal(45f, Rotations.Angle(from, Rotations.Lerp(from, to, 0.5f)), 2);
+        Assert.Equal(90f, Rotations.Angle(from, Rotations.Slerp(from, to, 7f)), 2); // t clamps
+    }
+}
