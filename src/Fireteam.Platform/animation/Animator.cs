@@ -1,0 +1,233 @@
+using System.Numerics;
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Platform.Animation;
+
+/// <summary>
+/// Plays a state machine on its object: holds the parameter values, the current state and its time, and after
+/// every frame's late moments takes at most one transition and poses the transforms the current clip names.
+/// Setting a parameter the machine does not have logs one error line per name.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<AnimationClip, Transform?[]> _bindings = [];
+    private AnimatorController? _controller;
+    private int[] _values = [];
+    private HashSet<string>? _reportedNames;
+    private AnimatorSystem? _system;
+    private float _fadeSeconds;
+    private float _fadeElapsed;
+    private Vector3[] _fromPosition = [];
+    private Quaternion[] _fromRotation = [];
+    private Vector3[] _fromScale = [];
+
+    /// <summary>Setting it starts the machine over: default values, default state, time 0.</summary>
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            value?.Validate();
+            _controller = value;
+            _bindings.Clear();
+            _values = new int[value?.Parameters.Count ?? 0];
+            for (var i = 0; i < _values.Length; i++) _values[i] = value!.Parameters[i].DefaultValue;
+            Enter(value?.DefaultState, 0f);
+        }
+    }
+
+    /// <summary>Multiplies the time of every state.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Plays in real time, for menus that move while the game is paused.</summary>
+    public bool UnscaledTime { get; set; }
+
+    public AnimatorState? CurrentState { get; private set; }
+
+    /// <summary>Clip seconds since the current state began.</summary>
+    public float StateTime { get; private set; }
+
+    /// <summary>How many times the current clip has played through (1 at the end of a clip played once); 1 for a state without a clip.</summary>
+    public float NormalizedTime => CurrentState?.Clip is { Length: > 0f } clip ? StateTime / clip.Length : 1f;
+
+    /// <summary>The current state's pose is still blending in.</summary>
+    public bool IsInTransition => _fadeElapsed < _fadeSeconds;
+
+    public void SetTrigger(string name) => Write(name, AnimatorParameterType.Trigger, 1);
+
+    public void ResetTrigger(string name) => Write(name, AnimatorParameterType.Trigger, 0);
+
+    public bool GetTrigger(string name) => Read(name, AnimatorParameterType.Trigger) != 0;
+
+    public void SetInteger(string name, int value) => Write(name, AnimatorParameterType.Integer, value);
+
+    public int GetInteger(string name) => Read(name, AnimatorParameterType.Integer);
+
+    public void SetBool(string name, bool value) => Write(name, AnimatorParameterType.Bool, value ? 1 : 0);
+
+    public bool GetBool(string name) => Read(name, AnimatorParameterType.Bool) != 0;
+
+    /// <summary>Switches to the named state at once, from its start, without a fade.</summary>
+    public void Play(string state)
+    {
+        var target = _controller?.FindState(state) ?? throw new ArgumentException($"{this} has no state \"{state}\"", nameof(state));
+        Enter(target, 0f);
+    }
+
+    /// <summary>Looks the clips' transforms up again, after the object's children changed.</summary>
+    public void Rebind() => _bindings.Clear();
+
+    /// <summary>Advances the machine by <paramref name="seconds"/>: time, at most one transition, then the pose.</summary>
+    public void Advance(float seconds)
+    {
+        if (_controller is null || CurrentState is not { } state) return;
+        var step = seconds * Speed;
+        StateTime += step * state.Speed;
+        _fadeElapsed += step;
+        if (FindTransition(state) is { } transition)
+        {
+            ConsumeTriggers(transition);
+            Enter(transition.Destination, transition.FadeSeconds);
+        }
+        Pose();
+    }
+
+    protected internal override void OnEnabled()
+    {
+        _system = World!.System<AnimatorSystem>();
+        _system.Register(this);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        _system?.Unregister(this);
+        _system = null;
+    }
+
+    private AnimatorTransition? FindTransition(AnimatorState state)
+    {
+        foreach (var transition in _controller!.AnyStateTransitions)
+        {
+            if ((transition.CanTransitionToSelf || transition.Destination != state) && CanFire(transition)) return transition;
+        }
+        foreach (var transition in state.Transitions)
+        {
+            if (CanFire(transition)) return transition;
+        }
+        return null;
+    }
+
+    private bool CanFire(AnimatorTransition transition)
+    {
+        if (transition.ExitTime is { } exitTime && NormalizedTime < exitTime) return false;
+        foreach (var condition in transition.Conditions)
+        {
+            if (!condition.Holds(_values[condition.Parameter])) return false;
+        }
+        return true;
+    }
+
+    private void ConsumeTriggers(AnimatorTransition transition)
+    {
+        foreach (var condition in transition.Conditions)
+        {
+            if (condition.Mode == ConditionMode.Trigger) _values[condition.Parameter] = 0;
+        }
+    }
+
+    private void Enter(AnimatorState? state, float fadeSeconds)
+    {
+        CurrentState = state;
+        StateTime = 0f;
+        _fadeSeconds = fadeSeconds;
+        _fadeElapsed = 0f;
+        if (fadeSeconds > 0f && state?.Clip is { } clip) TakeFadeStart(clip);
+    }
+
+    /// <summary>The pose the new clip's transforms have now, to blend from.</summary>
+    private void TakeFadeStart(AnimationClip clip)
+    {
+        var targets = Targets(clip);
+        if (_fromPosition.Length < targets.Length)
+        {
+            _fromPosition = new Vector3[targets.Length];
+            _fromRotation = new Quaternion[targets.Length];
+            _fromScale = new Vector3[targets.Length];
+        }
+        for (var i = 0; i < targets.Length; i++)
+        {
+            if (targets[i] is not { } target) continue;
+            _fromPosition[i] = target.LocalPosition;
+            _fromRotation[i] = target.LocalRotation;
+            _fromScale[i] = target.LocalScale;
+        }
+    }
+
+    private void Pose()
+    {
+        if (CurrentState?.Clip is not { } clip) return;
+        var targets = Targets(clip);
+        var time = clip.ClipTime(StateTime);
+        var fading = IsInTransition;
+        var weight = fading ? _fadeElapsed / _fadeSeconds : 1f;
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            if (targets[i] is not { } target) continue;
+            var track = tracks[i];
+            if (track.Position is { } position)
+            {
+                var value = position.Sample(time);
+                target.LocalPosition = fading ? Vector3.Lerp(_fromPosition[i], value, weight) : value;
+            }
+            if (track.Rotation is { } rotation)
+            {
+                var value = rotation.Sample(time);
+                target.LocalRotation = fading ? Quaternion.Slerp(_fromRotation[i], value, weight) : value;
+            }
+            if (track.Scale is { } scale)
+            {
+                var value = scale.Sample(time);
+                target.LocalScale = fading ? Vector3.Lerp(_fromScale[i], value, weight) : value;
+            }
+        }
+    }
+
+    private Transform?[] Targets(AnimationClip clip)
+    {
+        if (_bindings.TryGetValue(clip, out var targets)) return targets;
+        targets = new Transform?[clip.Tracks.Count];
+        for (var i = 0; i < targets.Length; i++) targets[i] = Find(clip.Tracks[i].Path);
+        _bindings[clip] = targets;
+        return targets;
+    }
+
+    private Transform? Find(string path)
+    {
+        var node = SceneObject;
+        if (path.Length == 0) return node.Transform;
+        foreach (var name in path.Split('/'))
+        {
+            node = node.FindChild(name);
+            if (node is null) return null;
+        }
+        return node.Transform;
+    }
+
+    private void Write(string name, AnimatorParameterType type, int value)
+    {
+        if (Index(name, type) is var index and >= 0) _values[index] = value;
+    }
+
+    private int Read(string name, AnimatorParameterType type) => Index(name, type) is var index and >= 0 ? _values[index] : 0;
+
+    private int Index(string name, AnimatorParameterType type)
+    {
+        if (_controller is null) return -1;
+        var index = _controller.ParameterIndex(name);
+        if (index >= 0 && _controller.Parameters[index].Type == type) return index;
+        _reportedNames ??= [];
+        if (_reportedNames.Add(name)) Log.Error($"Animator on {SceneObject.Name} has no {type} parameter \"{name}\" in {_controller.Name}");
+        return -1;
+    }
+}

@@ -1,0 +1,92 @@
+namespace Fireteam.Platform.Animation;
+
+/// <summary>
+/// The definition of a state machine, shared by every animator that plays it: parameters, states (the first added is
+/// the default) and transitions. Content builds it in code; each <see cref="Animator"/> holds its own parameter values
+/// and current state.
+/// </summary>
+public sealed class AnimatorController(string name)
+{
+    private readonly List<AnimatorParameter> _parameters = [];
+    private readonly List<AnimatorState> _states = [];
+    private readonly List<AnimatorTransition> _anyStateTransitions = [];
+
+    public string Name { get; } = name;
+
+    public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
+
+    public IReadOnlyList<AnimatorState> States => _states;
+
+    /// <summary>Tried before the current state's own transitions, in the order they were added.</summary>
+    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyStateTransitions;
+
+    /// <summary>Where every animator starts; the first state added unless set.</summary>
+    public AnimatorState? DefaultState { get; set; }
+
+    public AnimatorController AddTrigger(string parameter) => Add(parameter, AnimatorParameterType.Trigger, 0);
+
+    public AnimatorController AddInteger(string parameter, int defaultValue = 0) => Add(parameter, AnimatorParameterType.Integer, defaultValue);
+
+    public AnimatorController AddBool(string parameter, bool defaultValue = false) => Add(parameter, AnimatorParameterType.Bool, defaultValue ? 1 : 0);
+
+    public AnimatorState AddState(string state, AnimationClip? clip = null)
+    {
+        if (FindState(state) is not null) throw new ArgumentException($"{Name} already has a state \"{state}\"", nameof(state));
+        var made = new AnimatorState(this, state, clip);
+        _states.Add(made);
+        DefaultState ??= made;
+        return made;
+    }
+
+    public AnimatorTransition AddAnyStateTransition(AnimatorState destination)
+    {
+        var transition = new AnimatorTransition(this, null, destination);
+        _anyStateTransitions.Add(transition);
+        return transition;
+    }
+
+    public AnimatorState? FindState(string state)
+    {
+        foreach (var candidate in _states)
+        {
+            if (candidate.Name == state) return candidate;
+        }
+        return null;
+    }
+
+    /// <summary>The parameter's position in <see cref="Parameters"/>, or -1.</summary>
+    public int ParameterIndex(string parameter)
+    {
+        for (var i = 0; i < _parameters.Count; i++)
+        {
+            if (_parameters[i].Name == parameter) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>Throws for a machine that cannot run: no states, or a transition that would fire on every frame.</summary>
+    public void Validate()
+    {
+        if (_states.Count == 0) throw new InvalidOperationException($"{Name} has no states");
+        foreach (var transition in _anyStateTransitions) ValidateTransition(transition);
+        foreach (var state in _states)
+        {
+            foreach (var transition in state.Transitions) ValidateTransition(transition);
+        }
+    }
+
+    private void ValidateTransition(AnimatorTransition transition)
+    {
+        if (transition.Conditions.Count == 0 && transition.ExitTime is null)
+        {
+            throw new InvalidOperationException($"{Name}: transition {transition} has neither a condition nor an exit time");
+        }
+    }
+
+    private AnimatorController Add(string parameter, AnimatorParameterType type, int defaultValue)
+    {
+        if (ParameterIndex(parameter) >= 0) throw new ArgumentException($"{Name} already has a parameter \"{parameter}\"", nameof(parameter));
+        _parameters.Add(new AnimatorParameter(parameter, type, defaultValue));
+        return this;
+    }
+}

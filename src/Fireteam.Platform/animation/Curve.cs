@@ -1,0 +1,38 @@
+namespace Fireteam.Platform.Animation;
+
+/// <summary>Keyframes in time order, sampled by interpolating between the two around a moment and holding the ends.</summary>
+public sealed class Curve<T> where T : struct
+{
+    private readonly List<Keyframe<T>> _keys = [];
+    private readonly Func<T, T, float, T> _interpolate;
+
+    public Curve(Func<T, T, float, T> interpolate) => _interpolate = interpolate;
+
+    public IReadOnlyList<Keyframe<T>> Keys => _keys;
+
+    /// <summary>Seconds: the time of the last key.</summary>
+    public float Duration => _keys.Count == 0 ? 0f : _keys[^1].Time;
+
+    /// <summary>Keys must come in time order; two at the same time make a jump.</summary>
+    public Curve<T> Add(float time, T value)
+    {
+        if (float.IsNaN(time) || time < 0f || (_keys.Count > 0 && time < _keys[^1].Time))
+        {
+            throw new ArgumentOutOfRangeException(nameof(time), time, "keys must be added in time order from 0");
+        }
+        _keys.Add(new Keyframe<T>(time, value));
+        return this;
+    }
+
+    public T Sample(float time)
+    {
+        if (_keys.Count == 0) throw new InvalidOperationException("a curve without keys has no value");
+        if (time <= _keys[0].Time) return _keys[0].Value;
+        if (time >= _keys[^1].Time) return _keys[^1].Value;
+        var high = 1;
+        while (_keys[high].Time <= time) high++;
+        var from = _keys[high - 1];
+        var to = _keys[high];
+        return _interpolate(from.Value, to.Value, (time - from.Time) / (to.Time - from.Time));
+    }
+}

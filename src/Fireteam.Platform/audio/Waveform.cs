@@ -1,0 +1,9 @@
+namespace Fireteam.Platform.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Sawtooth,
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Platform.UI;
+
+/// <summary>
+/// The root of a UI tree. A screen-space canvas covers the window: its units are reference pixels, scaled to the
+/// window by matching its width, its height or a blend (so a portrait layout keeps its proportions), and its world
+/// space is screen pixels. A world-space canvas is drawn at the screen point of its own world position, at the same
+/// scale, so a health bar under it follows whatever moves its transform. A canvas below another canvas is an element
+/// of the outer one.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private readonly List<Graphic> _graphics = [];
+    private RectTransform? _rect;
+    private UISystem? _system;
+
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+
+    /// <summary>Pixels of the layout's design screen.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+
+    /// <summary>0 scales by the width ratio, 1 by the height ratio, between blends them geometrically.</summary>
+    public float MatchWidthOrHeight { get; set; }
+
+    /// <summary>Canvases with a higher order draw later, above the others, and take the pointer first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>False for a world-space canvas whose position is behind the camera or that has no projection yet.</summary>
+    public bool IsVisible { get; private set; }
+
+    /// <summary>The graphics to draw, back to front (hierarchy and sibling order), as of the last layout.</summary>
+    public IReadOnlyList<Graphic> Graphics => _graphics;
+
+    public RectTransform RectTransform => _rect ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    /// <summary>No canvas above it: it lays out and draws its own tree.</summary>
+    public bool IsRoot => SceneObject.Parent?.GetComponentInParent<Canvas>() is null;
+
+    /// <summary>Registered with the UI system order of arrival, to keep equal sort orders stable.</summary>
+    internal int Arrival { get; set; }
+
+    internal List<Graphic> DrawList => _graphics;
+
+    /// <summary>The scale of a screen of <paramref name="screen"/> pixels for this canvas's reference and match.</summary>
+    public float ScaleFor(Vector2 screen)
+    {
+        var logWidth = MathF.Log2(screen.X / ReferenceResolution.X);
+        var logHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
+        var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+    }
+
+    protected internal override void OnEnabled()
+    {
+        if (!IsRoot) return;
+        _system = World!.System<UISystem>();
+        _system.Register(this);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        _system?.Unregister(this);
+        _system = null;
+        _graphics.Clear();
+        IsVisible = false;
+    }
+
+    /// <summary>Places the canvas on the screen; returns the matrix from canvas units to screen pixels, or null when it is not shown.</summary>
+    internal Matrix3x2? Place(Vector2 screen, IWorldToScreen? projector)
+    {
+        ScaleFactor = ScaleFor(screen);
+        var rect = RectTransform;
+        Vector2 origin;
+        if (RenderMode == CanvasRenderMode.ScreenSpace)
+        {
+            origin = screen * 0.5f;
+            if (rect.Pivot != new Vector2(0.5f)) rect.Pivot = new Vector2(0.5f);
+            Transform.Position = new Vector3(origin, 0f);
+            Transform.LocalRotation = Quaternion.Identity;
+            Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
+            rect.ArrangeAsCanvas(screen / ScaleFactor);
+        }
+        else
+        {
+            rect.ArrangeAsCanvas(null);
+            if (projector is null || !projector.TryProject(Transform.Position, out origin))
+            {
+                IsVisible = false;
+                return null;
+            }
+        }
+        IsVisible = true;
+        return Matrix3x2.CreateScale(ScaleFactor) * Matrix3x2.CreateTranslation(origin);
+    }
+}
