@@ -14,6 +14,9 @@ public sealed class World : IDisposable
     private readonly List<SceneObject> _roots = [];
     private readonly List<WorldSystem> _systems = [];
     private readonly Dictionary<Type, WorldSystem> _systemsByType = [];
+
+    // The phases walk this copy, so a system made inside a phase (a tap that enables a first audio source) joins from the next one.
+    private WorldSystem[] _systemOrder = [];
     private readonly ComponentLoop _frameLoop = new(c => c.FrameSlot, (c, s) => c.FrameSlot = s);
     private readonly ComponentLoop _lateFrameLoop = new(c => c.LateFrameSlot, (c, s) => c.LateFrameSlot = s);
     private readonly ComponentLoop _physicsLoop = new(c => c.PhysicsSlot, (c, s) => c.PhysicsSlot = s);
@@ -55,6 +58,7 @@ public sealed class World : IDisposable
         _systemsByType[typeof(T)] = system;
         var index = _systems.FindIndex(s => s.Order > system.Order);
         _systems.Insert(index < 0 ? _systems.Count : index, system);
+        _systemOrder = [.. _systems];
         system.Attached();
         return system;
     }
@@ -110,7 +114,7 @@ public sealed class World : IDisposable
     public void RunFrame(float frameSeconds)
     {
         Time.BeginFrame(frameSeconds);
-        foreach (var system in _systems) Guard(system, static s => s.FrameBegun(), "FrameBegun");
+        foreach (var system in _systemOrder) Guard(system, static s => s.FrameBegun(), "FrameBegun");
 
         var steps = 0;
         while (Time.PhysicsAccumulator >= GameTime.FixedStep && Time.TimeScale > 0f)
@@ -123,7 +127,7 @@ public sealed class World : IDisposable
             }
             RunStarts();
             _physicsLoop.Run(static c => c.PhysicsStep(), "PhysicsStep");
-            foreach (var system in _systems) Guard(system, static s => s.FixedStep(GameTime.FixedStep), "FixedStep");
+            foreach (var system in _systemOrder) Guard(system, static s => s.FixedStep(GameTime.FixedStep), "FixedStep");
         }
 
         RunStarts();
@@ -131,7 +135,7 @@ public sealed class World : IDisposable
         Routines.Tick();
         DelayedCalls.Tick();
         _lateFrameLoop.Run(static c => c.LateFrame(), "LateFrame");
-        foreach (var system in _systems) Guard(system, static s => s.FrameEnding(), "FrameEnding");
+        foreach (var system in _systemOrder) Guard(system, static s => s.FrameEnding(), "FrameEnding");
 
         RunDestructions();
         Scenes.EndOfFrame();
@@ -158,7 +162,7 @@ public sealed class World : IDisposable
         if (IsDisposed) return;
         IsDisposed = true;
         for (var i = _roots.Count - 1; i >= 0; i--) _roots[i].DestroyNow();
-        foreach (var system in _systems) Guard(system, static s => s.Disposed(), "Disposed");
+        foreach (var system in _systemOrder) Guard(system, static s => s.Disposed(), "Disposed");
         if (Current == this) Current = null;
     }
 
@@ -230,12 +234,12 @@ public sealed class World : IDisposable
             var root = _roots[i];
             if (root.Scene != SceneSet.KeptScene) root.DestroyNow();
         }
-        foreach (var system in _systems) Guard(system, static s => s.SceneUnloaded(), "SceneUnloaded");
+        foreach (var system in _systemOrder) Guard(system, static s => s.SceneUnloaded(), "SceneUnloaded");
     }
 
     internal void NotifySceneLoaded(int buildIndex)
     {
-        foreach (var system in _systems)
+        foreach (var system in _systemOrder)
         {
             try
             {
