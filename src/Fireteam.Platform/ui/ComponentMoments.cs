@@ -2,7 +2,7 @@ using Fireteam.Platform.Core;
 
 namespace Fireteam.Platform.UI;
 
-/// <summary>Delivers a moment to every live component of an object; a failing one is logged and the rest still hear it.</summary>
+/// <summary>Delivers a moment to every live component of an active object; a failing one is logged and the rest still hear it.</summary>
 internal static class ComponentMoments
 {
     public static void Send<T>(SceneObject target, T argument, Action<Component, T> moment, string name)
@@ -11,7 +11,7 @@ internal static class ComponentMoments
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsLive) continue;
+            if (!component.IsLive || !component.SceneObject.ActiveInHierarchy) continue;
             try
             {
                 moment(component, argument);
