@@ -1,0 +1,7 @@
+namespace Fireteam.Game.Saves;
+
+/// <summary>The shape of an array record; a save holds only single-dimensional arrays with a zero lower bound.</summary>
+internal enum NrbfBinaryArrayType : byte
+{
+    Single = 0,
+}

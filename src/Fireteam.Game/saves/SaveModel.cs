@@ -1,0 +1,117 @@
+namespace Fireteam.Game.Saves;
+
+/// <summary>
+/// All progress of the player. The one live copy is <see cref="SaveController.SaveData"/>; every save writes it to
+/// the save file and reads a fresh copy back. Array members are indexed by soldier type.
+/// </summary>
+public sealed class SaveModel
+{
+    /// <summary>Coins of a new record.</summary>
+    public const int StartCoins = 150;
+
+    /// <summary>Soldier types the game knows; the arrays of a new game have one entry per type.</summary>
+    public const int SoldierTypes = 4;
+
+    /// <summary>A record with the constructor's values only: 150 coins, full squad multipliers, everything else zero, false or absent.</summary>
+    public SaveModel()
+        : this(StartCoins, 0)
+    {
+    }
+
+    internal SaveModel(int coins, int diamonds)
+    {
+        Coins = coins;
+        Diamonds = diamonds;
+    }
+
+    /// <summary>Raised by <see cref="ChangeCoins"/> with the new coin total.</summary>
+    public static event Action<int>? coinsUpdated;
+
+    /// <summary>Raised by <see cref="ChangeDiamonds"/> with the new diamond total.</summary>
+    public static event Action<int>? diamondsUpdated;
+
+    /// <summary>Build index of the scene that the loading scene opens next.</summary>
+    public int TargetScene { get; set; }
+
+    /// <summary>Soldiers owned of each soldier type.</summary>
+    public int[]? Players { get; set; }
+
+    /// <summary>Changed only through <see cref="ChangeCoins"/>.</summary>
+    public int Coins { get; private set; }
+
+    /// <summary>Changed only through <see cref="ChangeDiamonds"/>.</summary>
+    public int Diamonds { get; private set; }
+
+    /// <summary>Unopened cases.</summary>
+    public int Cases { get; set; }
+
+    /// <summary>Cards held per soldier type.</summary>
+    public int[]? Cards { get; set; }
+
+    public bool StartTutorialCompleted { get; set; }
+
+    public bool DragTutorialCompleted { get; set; }
+
+    public bool ArrowTutorialCompleted { get; set; }
+
+    public bool ShopTutorialCompleted { get; set; }
+
+    public SquadUpgrades SquadUpgrades { get; set; } = new();
+
+    /// <summary>Upgrade level of each soldier type.</summary>
+    public PersonUpgrades?[]? PersonUpgrades { get; set; }
+
+    /// <summary>Zero-based number of the next battle, 0 to 20; 20 is the boss battle.</summary>
+    public int Room { get; set; }
+
+    /// <summary>Advertisements are switched off.</summary>
+    public bool InAppNoAds { get; set; }
+
+    public bool InAppPremium { get; set; }
+
+    public bool InAppCoins { get; set; }
+
+    /// <summary>Interstitials that were ready but skipped because the player is still in the first two battles.</summary>
+    public int NumberRequestsInterstitialAds { get; set; }
+
+    public bool Music { get; set; }
+
+    public bool SFX { get; set; }
+
+    public bool Vibration { get; set; }
+
+    /// <summary>Stored but never set: keeps the zero date.</summary>
+    public DateTime EndT { get; set; }
+
+    /// <summary>The record a first start begins with: one soldier of the first type, the menu next, sound and vibration on.</summary>
+    public static SaveModel NewGame()
+    {
+        var record = new SaveModel
+        {
+            TargetScene = 1,
+            Players = new int[SoldierTypes],
+            Cards = new int[SoldierTypes],
+            PersonUpgrades = new PersonUpgrades?[SoldierTypes],
+            Music = true,
+            SFX = true,
+            Vibration = true,
+        };
+        record.Players[0] = 1;
+        for (var i = 0; i < SoldierTypes; i++) record.PersonUpgrades[i] = new PersonUpgrades();
+        return record;
+    }
+
+    /// <summary>Adds <paramref name="count"/> (negative to spend) without any bound; spenders test the balance first. Does not save.</summary>
+    public void ChangeCoins(int count)
+    {
+        Coins += count;
+        coinsUpdated?.Invoke(Coins);
+    }
+
+    /// <summary>Adds <paramref name="count"/> to the diamonds. Does not save.</summary>
+    public void ChangeDiamonds(int count)
+    {
+        Diamonds += count;
+        diamondsUpdated?.Invoke(Diamonds);
+    }
+}

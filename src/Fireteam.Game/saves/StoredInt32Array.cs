@@ -1,0 +1,7 @@
+namespace Fireteam.Game.Saves;
+
+/// <summary>An array of 32-bit integers.</summary>
+internal sealed class StoredInt32Array(int[] values) : StoredObject
+{
+    public int[] Values { get; } = values;
+}
