@@ -108,7 +108,10 @@ public sealed class Animator : Component
     {
         foreach (var transition in _controller!.AnyStateTransitions)
         {
-            if ((transition.CanTransitionToSelf || transition.Destination != state) && CanFire(transition)) return transition;
+            if (!CanFire(transition)) continue;
+            if (transition.CanTransitionToSelf || transition.Destination != state) return transition;
+            // Asked for the state already playing: done, so its trigger must not linger and fire later.
+            ConsumeTriggers(transition);
         }
         foreach (var transition in state.Transitions)
         {

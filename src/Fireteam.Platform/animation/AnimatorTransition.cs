@@ -29,7 +29,7 @@ public sealed class AnimatorTransition
     /// <summary>Seconds over which the new state's pose blends in from the pose at the moment of the switch.</summary>
     public float FadeSeconds { get; private set; }
 
-    /// <summary>For a transition from any state: whether it may fire while its destination is already playing (restarting it).</summary>
+    /// <summary>For a transition from any state: whether it restarts its destination when that is already playing; otherwise it only clears its triggers then.</summary>
     public bool CanTransitionToSelf { get; private set; }
 
     public AnimatorTransition WhenTrigger(string parameter) => When(parameter, AnimatorParameterType.Trigger, ConditionMode.Trigger, 0);

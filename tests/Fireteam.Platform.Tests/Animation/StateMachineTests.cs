@@ -115,19 +115,26 @@ public sealed class StateMachineTests : AnimatorTestBase
     [Theory]
     [InlineData(false, 0.4f)]
     [InlineData(true, 0f)]
-    public void AnyStateTransitionIntoThePlayingState_RestartsItOnlyWhenAllowed(bool allowSelf, float expectedTime)
+    public void AnyStateTransitionIntoThePlayingState_RestartsItOnlyWhenAllowed_ButAlwaysUsesItsTrigger(bool allowSelf, float expectedTime)
     {
-        var controller = new AnimatorController("Enemy").AddTrigger("Idle");
+        var controller = new AnimatorController("Enemy").AddTrigger("Idle").AddTrigger("Attack");
         var idle = controller.AddState("Idle", Marker("Idle", 0));
+        var attack = controller.AddState("Attack", Marker("Attack", 1));
         var any = controller.AddAnyStateTransition(idle).WhenTrigger("Idle");
         if (allowSelf) any.AllowTransitionToSelf();
+        idle.AddTransition(attack).WhenTrigger("Attack");
         Start(controller);
         Frame(0.3f);
 
         Animator.SetTrigger("Idle");
         Frame();
-
         Assert.Equal(expectedTime, Animator.StateTime, 4);
+        Assert.False(Animator.GetTrigger("Idle"));
+
+        Animator.SetTrigger("Attack");
+        Frame();
+        Frame();
+        Assert.Equal("Attack", Animator.CurrentState!.Name);
     }
 
     [Fact]
