@@ -104,18 +104,22 @@ public sealed class Animator : Component
         _system = null;
     }
 
+    // Index loops throughout: the definition's lists are read-only interfaces, whose enumerators would be boxed every frame.
     private AnimatorTransition? FindTransition(AnimatorState state)
     {
-        foreach (var transition in _controller!.AnyStateTransitions)
+        var anyState = _controller!.AnyStateTransitions;
+        for (var i = 0; i < anyState.Count; i++)
         {
+            var transition = anyState[i];
             if (!CanFire(transition)) continue;
             if (transition.CanTransitionToSelf || transition.Destination != state) return transition;
             // Asked for the state already playing: done, so its trigger must not linger and fire later.
             ConsumeTriggers(transition);
         }
-        foreach (var transition in state.Transitions)
+        var own = state.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
-            if (CanFire(transition)) return transition;
+            if (CanFire(own[i])) return own[i];
         }
         return null;
     }
@@ -123,18 +127,20 @@ public sealed class Animator : Component
     private bool CanFire(AnimatorTransition transition)
     {
         if (transition.ExitTime is { } exitTime && NormalizedTime < exitTime) return false;
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (!condition.Holds(_values[condition.Parameter])) return false;
+            if (!conditions[i].Holds(_values[conditions[i].Parameter])) return false;
         }
         return true;
     }
 
     private void ConsumeTriggers(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (condition.Mode == ConditionMode.Trigger) _values[condition.Parameter] = 0;
+            if (conditions[i].Mode == ConditionMode.Trigger) _values[conditions[i].Parameter] = 0;
         }
     }
 

@@ -28,9 +28,14 @@ public sealed class FrameAllocationTests : UITestBase
         button.Clicked += () => taps++;
         var figure = World.Add(new SceneObject("Figure"));
         new SceneObject("Body").SetParent(figure);
-        var controller = new AnimatorController("Walk");
-        controller.AddState("Walk", new AnimationClip("Walk", loop: true).Turn("Body", (0f, Vector3.Zero), (0.5f, new Vector3(0, 90, 0)), (1f, Vector3.Zero)));
-        figure.AddComponent<Animator>().Controller = controller;
+        var controller = new AnimatorController("Walk").AddInteger("State");
+        var walk = controller.AddState("Walk", new AnimationClip("Walk", loop: true).Turn("Body", (0f, Vector3.Zero), (0.5f, new Vector3(0, 90, 0)), (1f, Vector3.Zero)));
+        var stand = controller.AddState("Stand");
+        controller.AddAnyStateTransition(walk).WhenInteger("State", ConditionMode.Equals, 1);
+        stand.AddTransition(walk).WhenInteger("State", ConditionMode.Greater, 5);
+        var animator = figure.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.SetInteger("State", 1);
         var speaker = figure.AddComponent<AudioSource>();
         var click = Synth.Tone("Click", 1000f, 0.01f);
         button.Clicked += () => speaker.PlayOneShot(click);
