@@ -41,7 +41,7 @@ public sealed class Canvas : Component
     /// <summary>No canvas above it: it lays out and draws its own tree.</summary>
     public bool IsRoot => SceneObject.Parent?.GetComponentInParent<Canvas>() is null;
 
-    /// <summary>Registered with the UI system order of arrival, to keep equal sort orders stable.</summary>
+    /// <summary>Order of registration with the UI system, which keeps equal sort orders stable.</summary>
     internal int Arrival { get; set; }
 
     internal List<Graphic> DrawList => _graphics;

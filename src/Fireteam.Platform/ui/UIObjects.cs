@@ -13,7 +13,6 @@ public static class UIObjects
         canvas.ReferenceResolution = referenceResolution;
         canvas.MatchWidthOrHeight = matchWidthOrHeight;
         canvas.SortOrder = sortOrder;
-        _ = canvas.RectTransform;
         return canvas;
     }
 
