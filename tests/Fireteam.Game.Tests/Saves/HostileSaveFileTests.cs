@@ -1,0 +1,60 @@
+using Fireteam.Game.Saves;
+
+namespace Fireteam.Game.Tests.Saves;
+
+public sealed class HostileSaveFileTests
+{
+    // Beyond the bytes themselves: the reader's bookkeeping and one error with its stack trace.
+    private const int AllocationAllowancePerByte = 16;
+    private const int AllocationAllowance = 64 * 1024;
+
+    public static TheoryData<string, byte[]> RealFiles() => new()
+    {
+        { "new game", SaveFileWriter.ToBytes(SaveModel.NewGame()) },
+        { "upgrades with gaps", SaveFileWriter.ToBytes(SaveRecords.WithLevels(3, null, null, 7, 0, null)) },
+        { "constructor values", SaveFileWriter.ToBytes(new SaveModel()) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RealFiles))]
+    public async Task MutatedAndTruncatedCopies_AreReadOrRefusedWithTheReadErrorOnly_WithinTheFilesMeans(string name, byte[] original)
+    {
+        var faults = new List<string>();
+        var refused = 0;
+        var truncationsRead = 0;
+        var files = 0;
+        // Runs on its own thread so the allocation count is this work's alone, and so a hang fails the test.
+        var run = Task.Run(() =>
+        {
+            foreach (var file in SaveFileMutations.Of(original, name.Length))
+            {
+                files++;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                try
+                {
+                    SaveFileReader.Read(file);
+                    if (file.Length < original.Length && original.AsSpan().StartsWith(file)) truncationsRead++;
+                }
+                catch (SaveFileException)
+                {
+                    refused++;
+                }
+                catch (Exception e)
+                {
+                    faults.Add($"{Convert.ToHexString(file)}: {e.GetType().Name} {e.Message}");
+                }
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (allocated > (long)file.Length * AllocationAllowancePerByte + AllocationAllowance)
+                {
+                    faults.Add($"{Convert.ToHexString(file)}: {allocated} bytes allocated for a file of {file.Length}");
+                }
+            }
+        });
+
+        await run.WaitAsync(TimeSpan.FromMinutes(2)); // a hang ends in a timeout, not a stuck test run
+        Assert.True(files > 4000, $"{name}: only {files} files");
+        Assert.Empty(faults.Take(5));
+        Assert.Equal(0, truncationsRead); // a stream cut before its end record is never a save
+        Assert.True(refused > original.Length, $"{name}: only {refused} of {files} refused");
+    }
+}

@@ -1,0 +1,59 @@
+using Fireteam.Game.Saves;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Storage;
+
+namespace Fireteam.Game.Tests.Saves;
+
+/// <summary>
+/// One test's world with its own temporary data directory as the current file store, the log captured and
+/// <see cref="SaveController.Reloaded"/> counted. Disposing removes the world, the handler and the directory.
+/// </summary>
+internal sealed class SaveTestWorld : IDisposable
+{
+    public SaveTestWorld()
+    {
+        Log.ConsoleEnabled = false;
+        Logs = new LogCapture();
+        Directory = Path.Combine(Path.GetTempPath(), "fireteam-save-tests-" + Guid.NewGuid().ToString("N"));
+        FileStore.Current = new FileStore(Directory);
+        World = new World();
+        SaveController.Reloaded += CountReload;
+    }
+
+    public World World { get; }
+
+    public LogCapture Logs { get; }
+
+    public string Directory { get; }
+
+    public string SavePath => Path.Combine(Directory, "SaveData.dat");
+
+    public int Reloads { get; private set; }
+
+    /// <summary>A save controller on a new kept-alive object, as the start scene holds it.</summary>
+    public SaveController AddController(string objectName = "services")
+    {
+        var holder = new SceneObject(objectName);
+        var controller = holder.AddComponent<SaveController>();
+        World.Add(holder);
+        holder.KeepAlive();
+        return controller;
+    }
+
+    public void WriteFile(byte[] bytes) => File.WriteAllBytes(SavePath, bytes);
+
+    public byte[] FileBytes() => File.ReadAllBytes(SavePath);
+
+    public SaveModel FileRecord() => SaveFileReader.Read(FileBytes());
+
+    public void Dispose()
+    {
+        World.Dispose();
+        SaveController.Reloaded -= CountReload;
+        Logs.Dispose();
+        FileStore.Current = null;
+        System.IO.Directory.Delete(Directory, recursive: true);
+    }
+
+    private void CountReload() => Reloads++;
+}
