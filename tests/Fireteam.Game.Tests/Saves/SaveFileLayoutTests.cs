@@ -111,7 +111,7 @@ public sealed class SaveFileLayoutTests
             { "players are the upgrade array", Replace(standard, "09 03000000", "09 06000000") },
             { "dangling reference", Replace(standard, "09 03000000", "09 63000000") },
             { "metadata that has not come before", Replace(standard, "01 08000000 07000000", "01 08000000 63000000") },
-            { "an id used twice", Replace(standard, "0F 04000000", "0F 03000000") },
+            { "an id used twice", Replace(Replace(standard, "0F 04000000", "0F 03000000"), "09 04000000", "09 03000000") },
             { "a negative array length", Replace(standard, "0F 03000000 04000000", "0F 03000000 FFFFFFFF") },
             { "an array longer than the file", Replace(standard, "0F 03000000 04000000", "0F 03000000 FFFFFF7F") },
             { "a negative object id", Replace(standard, "0F 03000000", "0F FDFFFFFF") },
