@@ -118,6 +118,8 @@ public sealed class SaveFileLayoutTests
             { "an absurd member count", Replace(standard, "15000000", "FFFFFF7F") },
             { "a string longer than the file", Replace(standard, "0C 02000000 44", "0C 02000000 FFFFFFFF07") },
             { "a string length over five bytes", Replace(standard, "0C 02000000 44", "0C 02000000 FFFFFFFFFF01") },
+            { "a member of another binary type", Replace(standard, "00 00 00 00 00 0B 0B 0B 0B 0B", "07 00 00 00 00 0B 0B 0B 0B 0B") },
+            { "a member of another primitive type", Replace(standard, "00 00 00 00 00 0B 0B 0B 0B 0B", "00 00 00 00 00 0B 0B 0B 0B 06") },
             { "an unknown record type", Replace(standard, "0F 03000000", "16 03000000") },
             { "a string record", Replace(standard, "0F 03000000", "06 03000000") },
             { "an array of another primitive type", Replace(standard, "0F 03000000 04000000 08", "0F 03000000 04000000 09") },
