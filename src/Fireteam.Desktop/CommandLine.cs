@@ -1,0 +1,28 @@
+namespace Fireteam.Desktop;
+
+/// <summary>What the program was asked to do. Every field has the value it takes when its option is not given.</summary>
+public sealed record CommandLine
+{
+    public static readonly CommandLine Defaults = new();
+
+    public string? DataDirectory { get; init; }
+
+    /// <summary>No window, GPU or audio device: fixed frames of 1/60 s as fast as they run.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Exit with code 0 after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file for the last frame drawn.</summary>
+    public string? Screenshot { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Pixels.</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Pixels.</summary>
+    public int Height { get; init; } = 960;
+
+    public bool Fullscreen { get; init; }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Text;
+
+namespace Fireteam.Desktop;
+
+/// <summary>Reads the program's arguments against the table of options; a new option is one more entry in <see cref="Options"/>.</summary>
+public static class CommandLineParser
+{
+    public static readonly IReadOnlyList<CommandLineOption> Options =
+    [
+        new("--data-dir", "DIR", "the private data directory (save file, preferences, log)", (c, v) => c with { DataDirectory = v }),
+        CommandLineOption.Switch("--headless", "no window: the frame loop at a fixed 1/60 s, as fast as it can", c => c with { Headless = true }),
+        new("--frames", "N", "exit with code 0 after N frames", (c, v) => c with { Frames = Count(v) }),
+        new("--screenshot", "FILE", "write the last frame as PNG before exiting (window mode)", (c, v) => c with { Screenshot = v }),
+        new("--seed", "N", "seed of the random numbers", (c, v) => c with { Seed = Integer(v) }),
+        new("--size", "WxH", "window size in pixels (default 540x960)", Size),
+        CommandLineOption.Switch("--fullscreen", "start in full screen (F11 toggles it)", c => c with { Fullscreen = true }),
+    ];
+
+    /// <summary>The command line, or null and one line saying what is wrong.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var line = CommandLine.Defaults;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var option = Find(args[i]);
+            if (option is null)
+            {
+                error = $"unknown option '{args[i]}'";
+                return null;
+            }
+            var value = "";
+            if (option.TakesValue)
+            {
+                if (i + 1 >= args.Count)
+                {
+                    error = $"{option.Name} needs a value {option.Value}";
+                    return null;
+                }
+                value = args[++i];
+            }
+            try
+            {
+                line = option.Apply(line, value);
+            }
+            catch (FormatException e)
+            {
+                error = $"{option.Name}: '{value}' is not {e.Message}";
+                return null;
+            }
+        }
+        error = line is { Headless: true, Screenshot: not null } ? "--screenshot needs a window, so it cannot go with --headless" : null;
+        return error is null ? line : null;
+    }
+
+    public static string Usage()
+    {
+        var text = new StringBuilder("usage: Fireteam [options]\n");
+        foreach (var option in Options)
+        {
+            var left = option.TakesValue ? $"{option.Name} {option.Value}" : option.Name;
+            text.Append(CultureInfo.InvariantCulture, $"  {left,-20} {option.Help}\n");
+        }
+        return text.ToString();
+    }
+
+    private static CommandLineOption? Find(string name)
+    {
+        foreach (var option in Options)
+        {
+            if (option.Name == name) return option;
+        }
+        return null;
+    }
+
+    private static int Integer(string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : throw new FormatException("a whole number");
+
+    private static int Count(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0 ? number : throw new FormatException("a positive whole number");
+
+    private static CommandLine Size(CommandLine line, string value)
+    {
+        const string what = "a size like 540x960, each side from 64 to 16384 pixels";
+        var parts = value.Split('x');
+        if (parts.Length != 2) throw new FormatException(what);
+        var width = int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w is >= 64 and <= 16384 ? w : throw new FormatException(what);
+        var height = int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h is >= 64 and <= 16384 ? h : throw new FormatException(what);
+        return line with { Width = width, Height = height };
+    }
+}

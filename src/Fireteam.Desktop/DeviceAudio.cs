@@ -1,0 +1,40 @@
+using Fireteam.Platform.Audio;
+using Fireteam.Platform.Core;
+using Raylib_cs;
+
+namespace Fireteam.Desktop;
+
+/// <summary>The audio device for the window's lifetime; without one the world keeps its silent backend.</summary>
+internal sealed class DeviceAudio : IDisposable
+{
+    private readonly AudioSystem _audio;
+    private readonly RaylibAudioBackend? _backend;
+
+    private DeviceAudio(AudioSystem audio, RaylibAudioBackend? backend)
+    {
+        _audio = audio;
+        _backend = backend;
+    }
+
+    public static DeviceAudio Open(AudioSystem audio)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Info("no audio device: the game runs silent");
+            return new DeviceAudio(audio, null);
+        }
+        var backend = new RaylibAudioBackend();
+        audio.Backend = backend;
+        return new DeviceAudio(audio, backend);
+    }
+
+    /// <summary>Hands the world back a silent backend, so sources that stop later do not reach a closed device.</summary>
+    public void Dispose()
+    {
+        if (_backend is null) return;
+        _audio.Backend = new SilentAudioBackend();
+        _backend.Dispose();
+        Raylib.CloseAudioDevice();
+    }
+}

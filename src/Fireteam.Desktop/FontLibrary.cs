@@ -1,0 +1,86 @@
+using System.Text;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.UI;
+using Raylib_cs;
+
+namespace Fireteam.Desktop;
+
+/// <summary>
+/// The UI's font at the pixel sizes the labels need (rasterised once per size step, so text stays sharp), and its
+/// metrics for line breaking. Without a TrueType file it falls back to raylib's built-in font.
+/// </summary>
+internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
+{
+    /// <summary>Pixel sizes are rounded up to a multiple of this, so a handful of atlases serve every label.</summary>
+    private const int SizeStep = 4;
+
+    /// <summary>Pixels: the size whose metrics measure text for layout.</summary>
+    private const int MeasureSize = 64;
+
+    private const int MaxPixelSize = 256;
+
+    /// <summary>Printable ASCII and Latin-1.</summary>
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
+
+    private readonly string? _path;
+    private readonly Dictionary<int, Font> _bySize = [];
+    private byte[] _utf8 = new byte[256];
+
+    public FontLibrary()
+    {
+        _path = FontFinder.Find();
+        if (_path is null || !Raylib.IsFontValid(FontAt(MeasureSize)))
+        {
+            Log.Info("no TrueType font found; text uses the built-in font");
+            _path = null;
+            _bySize.Clear();
+        }
+    }
+
+    public bool IsBuiltIn => _path is null;
+
+    /// <summary>The font rasterised nearest above <paramref name="pixelSize"/>.</summary>
+    public Font FontAt(float pixelSize)
+    {
+        if (_path is null) return Raylib.GetFontDefault();
+        var size = Math.Clamp((int)MathF.Ceiling(pixelSize / SizeStep) * SizeStep, SizeStep, MaxPixelSize);
+        if (_bySize.TryGetValue(size, out var font)) return font;
+        font = Raylib.LoadFontEx(_path, size, Codepoints, Codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _bySize[size] = font;
+        return font;
+    }
+
+    /// <summary>Pixels between letters at a size: raylib's built-in font wants a tenth of it.</summary>
+    public float Spacing(float pixelSize) => _path is null ? pixelSize / 10f : 0f;
+
+    public float Width(ReadOnlySpan<char> text, float fontSize) =>
+        Measure(FontAt(MeasureSize), text, MeasureSize) * fontSize / MeasureSize;
+
+    /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/> (raylib pixels, y down).</summary>
+    public void Draw(ReadOnlySpan<char> text, System.Numerics.Vector2 topLeft, float pixelSize, Color color)
+    {
+        var font = FontAt(pixelSize);
+        fixed (byte* bytes = Utf8(text)) Raylib.DrawTextEx(font, (sbyte*)bytes, topLeft, pixelSize, Spacing(pixelSize), color);
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _bySize.Values) Raylib.UnloadFont(font);
+        _bySize.Clear();
+    }
+
+    private float Measure(Font font, ReadOnlySpan<char> text, float pixelSize)
+    {
+        fixed (byte* bytes = Utf8(text)) return Raylib.MeasureTextEx(font, (sbyte*)bytes, pixelSize, Spacing(pixelSize)).X;
+    }
+
+    /// <summary>The text as zero-terminated UTF-8 in a buffer kept between calls, so drawing text makes no garbage.</summary>
+    private byte[] Utf8(ReadOnlySpan<char> text)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        _utf8[Encoding.UTF8.GetBytes(text, _utf8)] = 0;
+        return _utf8;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Fireteam.Platform.Rendering;
+using Raylib_cs;
+using GameMaterial = Fireteam.Platform.Rendering.Material;
+using GameMesh = Fireteam.Platform.Rendering.Mesh;
+
+namespace Fireteam.Desktop;
+
+/// <summary>
+/// Draws the registered mesh renderers under the active camera and light: one instanced call per mesh and material,
+/// since every draw call is dear on software GL.
+/// </summary>
+internal sealed unsafe class SceneDrawer : IDisposable
+{
+    /// <summary>A group unused this many frames in a row lets go of its mesh and material.</summary>
+    private const int IdleFramesBeforeDrop = 120;
+
+    private const int CullFrontFaces = 0;
+    private const int CullBackFaces = 1;
+
+    /// <summary>From depth 0..1 (the camera's projection) to OpenGL's -1..1 (row vectors).</summary>
+    private static readonly Matrix4x4 GlDepth = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+
+    private readonly GpuStore _gpu;
+    private readonly LitShader _shader = new();
+    private readonly Dictionary<(GameMesh, GameMaterial), DrawGroup> _groupsByKey = [];
+    private readonly List<DrawGroup> _groups = [];
+    private Raylib_cs.Material _material;
+
+    public SceneDrawer(GpuStore gpu)
+    {
+        _gpu = gpu;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>Draw calls in the last frame, for the benchmark.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Clears to the camera's colour and draws every mesh; with no camera only clears.</summary>
+    public void Draw(RenderRegistry registry, int width, int height)
+    {
+        DrawCalls = 0;
+        if (registry.ActiveCamera is not { } camera)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+        Raylib.ClearBackground(RaylibColors.From(camera.ClearColor));
+        Collect(registry);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.ProjectionMatrix((float)width / height) * GlDepth));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        // The game's world is left-handed: outward faces reach the screen wound clockwise, which GL calls the back.
+        Rlgl.SetCullFace(CullFrontFaces);
+
+        var light = registry.Light;
+        _shader.SetLight(light?.Direction ?? DefaultLightDirection, light?.Color ?? Vector3.One, light?.Ambient ?? new Vector3(0.4f));
+        foreach (var group in _groups)
+        {
+            if (group.Count == 0) continue;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(group.Material.Color);
+            _shader.SetLit(group.Material.Lit);
+            Raylib.DrawMeshInstanced(_gpu.MeshOf(group.Mesh), _material, group.Transforms, group.Count);
+            DrawCalls++;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBackFaces);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        DropIdleGroups();
+    }
+
+    public void Dispose()
+    {
+        _shader.Dispose();
+        // The maps were allocated with the material; the shader is ours and went above.
+        Raylib.MemFree(_material.Maps);
+    }
+
+    private void Collect(RenderRegistry registry)
+    {
+        foreach (var group in _groups) group.Count = 0;
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh || renderer.Material is not { } material) continue;
+            if (!_groupsByKey.TryGetValue((mesh, material), out var group))
+            {
+                group = new DrawGroup(mesh, material);
+                _groupsByKey.Add((mesh, material), group);
+                _groups.Add(group);
+            }
+            group.Add(Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+        }
+    }
+
+    private void DropIdleGroups()
+    {
+        for (var i = _groups.Count - 1; i >= 0; i--)
+        {
+            var group = _groups[i];
+            group.IdleFrames = group.Count == 0 ? group.IdleFrames + 1 : 0;
+            if (group.IdleFrames < IdleFramesBeforeDrop) continue;
+            _groupsByKey.Remove((group.Mesh, group.Material));
+            _groups.RemoveAt(i);
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Fireteam.Platform.UI;
+using Raylib_cs;
+using Image = Fireteam.Platform.UI.Image;
+
+namespace Fireteam.Desktop;
+
+/// <summary>Draws the canvases as the UI system last laid them out, back to front: images as textured quads, labels as text.</summary>
+internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
+{
+    private readonly ConditionalWeakTable<Label, LabelLines> _lines = new();
+
+    /// <summary>Elements drawn in the last frame, for the benchmark.</summary>
+    public int ElementsDrawn { get; private set; }
+
+    public void Draw(UISystem ui, int screenHeight)
+    {
+        ElementsDrawn = 0;
+        // A mirrored element turns its quad's winding around; the UI has no back to hide.
+        Rlgl.DisableBackfaceCulling();
+        var canvases = ui.Canvases;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if (!canvas.IsVisible) continue;
+            var graphics = canvas.Graphics;
+            for (var i = 0; i < graphics.Count; i++)
+            {
+                switch (graphics[i])
+                {
+                    case Image image:
+                        DrawImage(image, screenHeight);
+                        break;
+                    case Label label:
+                        DrawLabel(label, screenHeight);
+                        break;
+                }
+                ElementsDrawn++;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawImage(Image image, int screenHeight)
+    {
+        var color = RaylibColors.From(image.DrawColor);
+        if (color.A == 0) return;
+        var rect = image.RectTransform.Rect;
+        var toScreen = image.RectTransform.ScreenMatrix;
+        uint textureId;
+        Vector4 uv;
+        if (image.Sprite is { } sprite)
+        {
+            textureId = gpu.TextureOf(sprite.Texture).Id;
+            uv = sprite.UvRect;
+        }
+        else
+        {
+            textureId = Rlgl.GetTextureIdDefault();
+            uv = new Vector4(0f, 0f, 1f, 1f);
+        }
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Corners in raylib's order: top left, bottom left, bottom right, top right; texture t grows upward.
+        Corner(new Vector2(rect.X, rect.Y + rect.Height), new Vector2(uv.X, uv.Y + uv.W), toScreen, screenHeight);
+        Corner(new Vector2(rect.X, rect.Y), new Vector2(uv.X, uv.Y), toScreen, screenHeight);
+        Corner(new Vector2(rect.X + rect.Width, rect.Y), new Vector2(uv.X + uv.Z, uv.Y), toScreen, screenHeight);
+        Corner(new Vector2(rect.X + rect.Width, rect.Y + rect.Height), new Vector2(uv.X + uv.Z, uv.Y + uv.W), toScreen, screenHeight);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector2 local, Vector2 uv, Matrix3x2 toScreen, int screenHeight)
+    {
+        var screen = Vector2.Transform(local, toScreen);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(screen.X, screenHeight - screen.Y);
+    }
+
+    private void DrawLabel(Label label, int screenHeight)
+    {
+        var color = RaylibColors.From(label.DrawColor);
+        if (color.A == 0 || label.Text.Length == 0) return;
+        var rect = label.RectTransform.Rect;
+        var lines = _lines.GetValue(label, static _ => new LabelLines()).For(label, rect.Width, fonts);
+        var toScreen = label.RectTransform.ScreenMatrix;
+        var pixelSize = label.FontSize * label.RectTransform.PixelScale;
+        if (pixelSize < 1f) return;
+        var align = label.AlignmentFraction;
+        var blockHeight = lines.Count * label.FontSize;
+        var top = rect.Y + (rect.Height - blockHeight) * align.Y + blockHeight;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var left = rect.X + (rect.Width - line.Width) * align.X;
+            var screen = Vector2.Transform(new Vector2(left, top - i * label.FontSize), toScreen);
+            fonts.Draw(label.Text.AsSpan(line.Start, line.Length), new Vector2(screen.X, screenHeight - screen.Y), pixelSize, color);
+        }
+    }
+}
