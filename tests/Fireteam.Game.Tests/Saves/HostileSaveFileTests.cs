@@ -4,9 +4,9 @@ namespace Fireteam.Game.Tests.Saves;
 
 public sealed class HostileSaveFileTests
 {
-    // Beyond the bytes themselves: the reader's bookkeeping and one error with its stack trace.
-    private const int AllocationAllowancePerByte = 16;
-    private const int AllocationAllowance = 64 * 1024;
+    // A kilobyte's file costs about 4 KB to read or refuse (objects by id, one error with its stack trace); twice that is allowed.
+    private const int AllocationAllowancePerByte = 8;
+    private const int AllocationAllowance = 8 * 1024;
 
     public static TheoryData<string, byte[]> RealFiles() => new()
     {

@@ -135,7 +135,7 @@ public sealed class SaveControllerTests : IDisposable
     }
 
     [Fact]
-    public void ASaveCutOffBeforeTheRename_LeavesTheOldFileLoadable()
+    public void ASaveCutOffBeforeTheRename_LeavesTheOldFileLoadable_AndTheNextSaveWorks()
     {
         var controller = _game.AddController();
         controller.SaveData.Room = 3;
@@ -145,8 +145,12 @@ public sealed class SaveControllerTests : IDisposable
         File.WriteAllBytes(_game.SavePath + ".tmp", SaveFileWriter.ToBytes(controller.SaveData)[..100]);
 
         controller.Load();
-
         Assert.Equal(3, controller.SaveData.Room);
+
+        controller.SaveData.Room = 9;
+        controller.Save(); // the leftover is simply written over
+        Assert.Equal(9, _game.FileRecord().Room);
+        Assert.False(File.Exists(_game.SavePath + ".tmp"));
     }
 
     [Fact]
@@ -232,9 +236,12 @@ public sealed class SaveControllerTests : IDisposable
     }
 
     [Fact]
-    public void AKeptController_OutlivesSceneChanges_AndStaysTheInstance()
+    public void AControllerAddedToAKeptObjectInTheWorld_LoadsAtOnce_OutlivesSceneChanges_AndStaysTheInstance()
     {
-        var controller = _game.AddController();
+        var holder = _game.World.Add(new SceneObject("start scene services"));
+        holder.KeepAlive();
+        var controller = holder.AddComponent<SaveController>();
+        Assert.True(File.Exists(_game.SavePath));
         _game.World.Scenes.Register(SceneDefinition.Single(2, "base", build => build.Add(new SceneObject("base"))));
 
         _game.World.Scenes.Load(2);
