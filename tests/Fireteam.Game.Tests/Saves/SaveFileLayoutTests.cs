@@ -95,6 +95,7 @@ public sealed class SaveFileLayoutTests
         return new TheoryData<string, byte[]>
         {
             { "empty", [] },
+            { "larger than any save", [.. standard, .. new byte[SaveFileReader.MaxFileBytes]] },
             { "text", "TargetScene=1\nCoins=150\n"u8.ToArray() },
             { "cut short", standard[..^1] },
             { "header only", standard[..17] },
