@@ -1,9 +1,86 @@
+using System.Numerics;
 using Fireteam.Platform.Core;
 
 namespace Fireteam.Platform.Physics;
 
-/// <summary>A collision shape of a body, or a trigger volume.</summary>
+/// <summary>
+/// A collision shape, or a trigger volume, at <see cref="Center"/> in its object's space (the object's scale applies).
+/// It joins the nearest enabled <see cref="Body"/> on its object or above it as one shape of that body; with none it is
+/// static. It is in the physics world while enabled and active: disabling it, deactivating its object or destroying it
+/// takes it out and ends its overlaps at once. After each physics step the world tells its object's components, and
+/// its body's object when that is an ancestor, of trigger overlaps (TriggerEntered/Stayed/Exited) and of solid
+/// contacts that began (Collided).
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private static int s_lastId;
+
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    private protected Collider() { }
+
+    /// <summary>A trigger volume reports overlaps and makes no contact response.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (_center == value) return;
+            _center = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>The body that carries this collider; null while it is static or out of the world.</summary>
+    public Body? AttachedBody => Anchor?.Body;
+
+    /// <summary>Orders pairs the same way in every run.</summary>
+    internal int Id { get; } = Interlocked.Increment(ref s_lastId);
+
+    internal ColliderShape? Shape { get; set; }
+
+    /// <summary>The rigid body this collider is a shape of; null while out of the world.</summary>
+    internal RigidAnchor? Anchor { get; set; }
+
+    /// <summary>The static body made for this collider the first time it had no body above it; kept for reuse.</summary>
+    internal RigidAnchor? OwnStaticAnchor { get; set; }
+
+    /// <summary>Trigger pairs this collider is part of.</summary>
+    internal int TouchCount { get; set; }
+
+    private PhysicsWorld? Physics { get; set; }
+
+    /// <summary>The shape's size in world units for an object of this <paramref name="scale"/>.</summary>
+    internal abstract ShapeGeometry Geometry(Vector3 scale);
+
+    /// <summary>Takes the collider out and puts it back so a changed size or flag is used.</summary>
+    private protected void Rebuild()
+    {
+        if (Anchor is null) return;
+        Physics!.Detach(this);
+        Physics.Attach(this);
+    }
+
+    protected internal sealed override void OnEnabled()
+    {
+        Physics = World!.System<PhysicsWorld>();
+        Physics.Attach(this);
+    }
+
+    protected internal sealed override void OnDisabled() => Physics?.Detach(this);
+
+    protected internal sealed override void Destroyed() => Physics?.Forget(this);
 }

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Fireteam.Platform.Physics;
+
+/// <summary>A collider's shape inside the physics world, placed at its pose relative to the rigid body that carries it.</summary>
+internal sealed class ColliderShape(Collider owner, ShapeGeometry geometry)
+    : TransformedShape(geometry.CreatePrimitive(), JVector.Zero)
+{
+    public Collider Owner { get; } = owner;
+
+    public ShapeGeometry Geometry { get; } = geometry;
+
+    /// <summary>Copied from the collider when it joins, so the pair filter never sees a half-made change.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Relative to the carrying rigid body.</summary>
+    public Vector3 LocalPosition { get; private set; }
+
+    public Quaternion LocalRotation { get; private set; } = Quaternion.Identity;
+
+    public void SetLocalPose(Vector3 position, Quaternion rotation)
+    {
+        if (position == LocalPosition && rotation == LocalRotation) return;
+        LocalPosition = position;
+        LocalRotation = rotation;
+        Translation = position;
+        Transformation = JMatrix.CreateFromQuaternion(rotation);
+    }
+
+    /// <summary>The shape's own centre and orientation in world space.</summary>
+    public void WorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        var body = RigidBody;
+        Quaternion bodyRotation = body.Orientation;
+        Vector3 bodyPosition = body.Position;
+        position = bodyPosition + Vector3.Transform(LocalPosition, bodyRotation);
+        rotation = bodyRotation * LocalRotation;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Fireteam.Platform.Physics;
+
+internal enum ReportKind
+{
+    Collided,
+    Exited,
+    Entered,
+    Stayed,
+}

@@ -1,0 +1,8 @@
+namespace Fireteam.Platform.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}
