@@ -1,0 +1,50 @@
+using Fireteam.Game.Player;
+
+namespace Fireteam.Game.Enemy;
+
+/// <summary>
+/// The enemies' fighting entity: strike values, behaviour flags, and a death that marks itself and is counted
+/// once with the enemy storage.
+/// </summary>
+public sealed class EnemyModel : EntityModel
+{
+    /// <summary>Damage of one strike (scene value).</summary>
+    public float HandDamage = 1f;
+
+    /// <summary>Seconds from one strike to the next (scene value).</summary>
+    public float HandReloading = 1f;
+
+    /// <summary>The enemy has noticed the squad and chases it; never cleared.</summary>
+    public bool IsWithinReach;
+
+    public bool IsDead;
+
+    /// <summary>A soldier is inside the enemy's reach.</summary>
+    public bool CanAttack;
+
+    /// <summary>The soldier being struck.</summary>
+    public PlayerModel? Target;
+
+    protected override void OnEnabled()
+    {
+        Dead += OnDeath;
+        if (EnemyStorage.Instance is { } storage) Dead += storage.EnemyDead;
+        StartHP = HP;
+    }
+
+    protected override void OnDisabled()
+    {
+        Dead -= OnDeath;
+        if (EnemyStorage.Instance is { } storage) Dead -= storage.EnemyDead;
+    }
+
+    /// <summary>Developer command: dies at once, whatever the health.</summary>
+    public void DebugDie() => RaiseDead();
+
+    // The raise under way still reaches the storage; later raises do not, so each enemy is counted once.
+    private void OnDeath()
+    {
+        if (EnemyStorage.Instance is { } storage) Dead -= storage.EnemyDead;
+        IsDead = true;
+    }
+}

@@ -1,0 +1,35 @@
+using Fireteam.Game.Flow;
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Game.Enemy;
+
+/// <summary>
+/// The count of the level's enemies still alive. Every death raises <see cref="enemyDead"/>; the death that leaves
+/// the count at 0 or below tells the game controller that the level is cleared of enemies.
+/// </summary>
+public sealed class EnemyStorage : Component
+{
+    private static EnemyStorage? _instance;
+
+    /// <summary>Raised once for every enemy death.</summary>
+    public static event Action? enemyDead;
+
+    /// <summary>The registered storage, or the first live one in the loaded scenes; logs an error when there is none.</summary>
+    public static EnemyStorage? Instance => SceneSingleton.Find(ref _instance, "EnemyStorage not found");
+
+    /// <summary>Enemies placed by the spawners and not yet dead.</summary>
+    public int EnemyCount { get; set; }
+
+    protected override void OnEnabled() => SceneSingleton.Register(ref _instance, this, null);
+
+    // Cleared whichever storage is registered; the next look-up searches again.
+    protected override void OnDisabled() => _instance = null;
+
+    /// <summary>One enemy died; called through each enemy's death event.</summary>
+    public void EnemyDead()
+    {
+        enemyDead?.Invoke();
+        EnemyCount--;
+        if (EnemyCount <= 0) GameController.Instance?.EnemiesDestroyComplete();
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Fireteam.Game.Flow;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Input;
+
+namespace Fireteam.Game.Touch;
+
+/// <summary>
+/// Turns presses and drags on the touch panel into the drag vector <see cref="TempDelta"/> and the three drag
+/// events. Every press also asks the game controller to start the level.
+/// </summary>
+public sealed class TouchHandler : Component
+{
+    private static TouchHandler? _instance;
+
+    private float _fingerControlSense = 1f;
+    private float _radius = 400f;
+    private Vector2 _touchDelta;
+
+    /// <summary>The touch panel; shown by <see cref="EnablePanel"/>, hidden by <see cref="DisablePanel"/> (scene value).</summary>
+    public SceneObject? panel;
+
+    /// <summary>Raised by a press that found a finger, with the press point.</summary>
+    public static event Action<Vector2>? OnBeginDrag;
+
+    /// <summary>Raised by each drag step, with the knob point.</summary>
+    public static event Action<Vector2>? OnDrag;
+
+    /// <summary>Raised by every <see cref="StopControl"/>.</summary>
+    public static event Action? OnEndDrag;
+
+    /// <summary>The registered handler, or the first in the loaded scenes; logs an error on every call while there is none.</summary>
+    public static TouchHandler? Instance => SceneSingleton.Find(ref _instance, "TouchHandler not found");
+
+    /// <summary>Drag vector per pixel of clamped finger offset (scene value).</summary>
+    public float FingerControlSense
+    {
+        get => _fingerControlSense;
+        set => _fingerControlSense = value;
+    }
+
+    /// <summary>Longest finger offset in pixels; longer ones are shortened to it (scene value).</summary>
+    public float Radius
+    {
+        get => _radius;
+        set => _radius = value;
+    }
+
+    /// <summary>Screen pixels of the finger when the drag began.</summary>
+    public Vector2 StartPosition { get; private set; }
+
+    /// <summary>Screen pixels of the finger at the last drag step, unclamped.</summary>
+    public Vector2 CurrentPosition { get; private set; }
+
+    /// <summary>The clamped offset times the sense; zero when no drag is under way.</summary>
+    public Vector2 TempDelta { get; private set; }
+
+    /// <summary>From a press that found a finger until the next <see cref="StopControl"/>.</summary>
+    public new bool Pressed { get; private set; }
+
+    protected override void OnEnabled()
+    {
+        SceneSingleton.Register(ref _instance, this, null);
+        GameController.gameStarted += EnablePanel;
+        GameController.enemiesDestroyed += DisablePanel;
+        GameController.gameEnded += DisablePanel;
+    }
+
+    protected override void OnDisabled()
+    {
+        GameController.gameStarted -= EnablePanel;
+        GameController.enemiesDestroyed -= DisablePanel;
+        GameController.gameEnded -= DisablePanel;
+    }
+
+    /// <summary>A finger pressed the touch panel.</summary>
+    public void BeginControl()
+    {
+        GameController.Instance?.StartGame();
+        if (!TryFirstTouch(out var position)) return;
+        StartPosition = position;
+        Pressed = true;
+        OnBeginDrag?.Invoke(position);
+    }
+
+    /// <summary>A pressed finger moved over the touch panel.</summary>
+    public void Drag()
+    {
+        if (!TryFirstTouch(out var position)) return;
+        CurrentPosition = position;
+        var offset = position - StartPosition;
+        if (offset.Length() > _radius) offset = Vector2.Normalize(offset) * _radius;
+        _touchDelta = offset;
+        TempDelta = _touchDelta * _fingerControlSense;
+        OnDrag?.Invoke(StartPosition + _touchDelta);
+    }
+
+    /// <summary>The finger was lifted, or something (the shop zone) stops the squad.</summary>
+    public void StopControl()
+    {
+        TempDelta = Vector2.Zero;
+        Pressed = false;
+        OnEndDrag?.Invoke();
+    }
+
+    public void EnablePanel() => panel?.SetActive(true);
+
+    /// <summary>Hides the panel and zeroes the drag vector; a drag under way stays pressed.</summary>
+    public void DisablePanel()
+    {
+        panel?.SetActive(false);
+        TempDelta = Vector2.Zero;
+    }
+
+    private bool TryFirstTouch(out Vector2 position)
+    {
+        var touches = World?.FindSystem<TouchInput>();
+        if (touches is null || touches.Count == 0)
+        {
+            position = default;
+            return false;
+        }
+        position = touches.GetTouch(0).Position;
+        return true;
+    }
+}

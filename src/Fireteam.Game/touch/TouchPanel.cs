@@ -1,0 +1,14 @@
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Input;
+
+namespace Fireteam.Game.Touch;
+
+/// <summary>The UI element that takes the finger: routes its press, drags and release to the touch handler.</summary>
+public sealed class TouchPanel : Component
+{
+    protected override void Pressed(PointerEvent pointer) => TouchHandler.Instance?.BeginControl();
+
+    protected override void Dragged(PointerEvent pointer) => TouchHandler.Instance?.Drag();
+
+    protected override void Released(PointerEvent pointer) => TouchHandler.Instance?.StopControl();
+}
