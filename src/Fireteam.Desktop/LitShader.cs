@@ -20,7 +20,10 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 fragColor;
         void main()
         {
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // The inverse transpose of rotation times scale, without inverting: divide by each axis's squared scale.
+            mat3 linear = mat3(instanceTransform);
+            vec3 squaredScale = vec3(dot(linear[0], linear[0]), dot(linear[1], linear[1]), dot(linear[2], linear[2]));
+            fragNormal = linear * (vertexNormal / squaredScale);
             fragColor = vertexColor;
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }

@@ -22,8 +22,8 @@ public static class DemoScene
     private static void BuildWorld(SceneBuild build)
     {
         var camera = new SceneObject("Camera");
-        camera.Transform.LocalPosition = new Vector3(0f, 7f, -9f);
-        camera.Transform.LookAt(new Vector3(0f, 0.6f, 2.2f));
+        camera.Transform.LocalPosition = new Vector3(0f, 8.5f, -11f);
+        camera.Transform.LookAt(new Vector3(0f, 0.4f, 2.6f));
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 50f;
         build.Add(camera);
@@ -86,13 +86,13 @@ public static class DemoScene
         var button = UIObjects.Button("Play Button", panel.SceneObject, Orange, "Play sound", 60f, White);
         button.GetComponent<Image>()!.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(600f, 140f));
         var volume = UIObjects.Label("Volume", panel.SceneObject, "", 48f, White);
-        volume.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -45f), new Vector2(800f, 64f));
+        volume.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -15f), new Vector2(800f, 64f));
         var slider = UIObjects.Slider("Volume Slider", panel.SceneObject, new Vector4(0.3f, 0.33f, 0.4f, 1f), new Vector4(0.35f, 0.8f, 0.45f, 1f));
         slider.GetComponent<Image>()!.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(800f, 44f));
         var handleArea = UIObjects.Element("Handle Area", slider.SceneObject);
         handleArea.Stretch();
         var handle = UIObjects.Image("Handle", handleArea.SceneObject, White);
-        handle.RectTransform.SizeDelta = new Vector2(44f, 88f);
+        handle.RectTransform.SizeDelta = new Vector2(40f, 76f);
         slider.HandleRect = handle.RectTransform;
         slider.Value = 0.6f;
 

@@ -9,10 +9,10 @@ public sealed class DirectionalLight : Component
     private RenderRegistry? _registry;
 
     /// <summary>Red, green, blue of the light, 0 to 1 or more for a strong light.</summary>
-    public Vector3 Color { get; set; } = new(1f, 0.97f, 0.9f);
+    public Vector3 Color { get; set; } = new(0.8f, 0.78f, 0.72f);
 
     /// <summary>Light that reaches every surface from all sides, red, green, blue.</summary>
-    public Vector3 Ambient { get; set; } = new(0.35f, 0.38f, 0.45f);
+    public Vector3 Ambient { get; set; } = new(0.3f, 0.32f, 0.38f);
 
     /// <summary>The way the light travels, in world space (unit length).</summary>
     public Vector3 Direction => Vector3.Normalize(Transform.Forward);

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Fireteam.Platform.Rendering;
 
-/// <summary>The shapes the game is drawn with, centred on the origin (the plane lies in it), and merged props.</summary>
+/// <summary>
+/// The shapes the game is drawn with, centred on the origin (the plane lies in it), and merged props. The default
+/// roundness is modest on purpose: on software GL the vertex count of a crowd decides the frame rate.
+/// </summary>
 public static class MeshGenerator
 {
     /// <summary>Six flat faces of 4 vertices each. Size in scene units along X, Y, Z.</summary>
@@ -57,7 +60,7 @@ public static class MeshGenerator
     }
 
     /// <summary>A UV sphere: <paramref name="stacks"/> bands from pole to pole, <paramref name="slices"/> around.</summary>
-    public static Mesh Sphere(float radius, int slices = 24, int stacks = 16, string name = "Sphere")
+    public static Mesh Sphere(float radius, int slices = 16, int stacks = 12, string name = "Sphere")
     {
         RequireRound(slices, stacks);
         Span<(float, float, float)> rings = stackalloc (float, float, float)[stacks + 1];
@@ -72,7 +75,7 @@ public static class MeshGenerator
     }
 
     /// <summary>Upright along Y, capped at both ends. Height in scene units from cap to cap.</summary>
-    public static Mesh Cylinder(float radius, float height, int slices = 24, string name = "Cylinder")
+    public static Mesh Cylinder(float radius, float height, int slices = 16, string name = "Cylinder")
     {
         RequireRound(slices, 1);
         var half = height * 0.5f;
@@ -87,7 +90,7 @@ public static class MeshGenerator
     /// Upright along Y: a cylinder with a hemisphere at each end. <paramref name="height"/> is the whole length, tips
     /// included (at least twice the radius); each hemisphere has <paramref name="stacks"/> bands.
     /// </summary>
-    public static Mesh Capsule(float radius, float height, int slices = 24, int stacks = 8, string name = "Capsule")
+    public static Mesh Capsule(float radius, float height, int slices = 16, int stacks = 4, string name = "Capsule")
     {
         RequireRound(slices, stacks);
         if (height < 2f * radius) throw new ArgumentOutOfRangeException(nameof(height), height, $"shorter than the diameter {2f * radius}");

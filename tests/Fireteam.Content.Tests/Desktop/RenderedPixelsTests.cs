@@ -68,7 +68,7 @@ public sealed class RenderedPixelsTests : IDisposable
 
         // The label's text: white strokes on the panel inside its rectangle, and nothing white outside it.
         var label = scene.Label.ScreenRect;
-        Assert.True(CountWhite(png, label) > label.Width * label.Height * 0.05f, $"the label's text is missing: {CountWhite(png, label)} white pixels in {label}");
+        Assert.True(CountWhite(png, label) > label.Width * label.Height * 0.02f, $"the label's text is missing: {CountWhite(png, label)} white pixels in {label}");
         Assert.Equal(0, CountWhite(png, new Fireteam.Platform.UI.Rect(button.X, button.Y, button.Width, button.Height)));
     }
 

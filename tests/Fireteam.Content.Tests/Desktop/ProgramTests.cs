@@ -1,0 +1,47 @@
+namespace Fireteam.Content.Tests.Desktop;
+
+public sealed class ProgramTests
+{
+    [Fact]
+    public void Headless_RunsItsFramesWithoutADisplay_AndLogsToTheDataDirectory()
+    {
+        using var run = new ProgramRun().Run(withDisplay: false, "--headless", "--frames", "600", "--seed", "3");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        Assert.DoesNotContain("ERROR", run.Output);
+        Assert.True(File.Exists(Path.Combine(run.DataDirectory, "log.txt")), "no log.txt in the data directory");
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("--frames: 'many' is not a positive whole number", "--frames", "many")]
+    public void ABadOption_PrintsOneLineAndTheUsage_AndExitsWith2(string message, params string[] args)
+    {
+        using var run = new ProgramRun().Run(withDisplay: false, args);
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Errors.Split('\n');
+        Assert.Equal(message, lines[0].TrimEnd());
+        Assert.StartsWith("usage:", lines[1]);
+    }
+
+    [WindowFact]
+    public void AScreenshot_OfTheFirstScene_IsAPictureOfTheWindowsSize()
+    {
+        using var run = new ProgramRun();
+        var shot = Path.Combine(run.DataDirectory, "shot.png");
+        run.Run(withDisplay: true, "--frames", "30", "--size", "360x640", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Output} {run.Errors}");
+        var png = PngImage.Read(shot);
+        Assert.Equal((360, 640), (png.Width, png.Height));
+        // Not blank: a drawn scene has many colours, spread over the picture.
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < png.Height; y += 4)
+        {
+            for (var x = 0; x < png.Width; x += 4)
+            {
+                var (r, g, b, _) = png[x, y];
+                colours.Add((r, g, b));
+            }
+        }
+        Assert.True(colours.Count > 50, $"only {colours.Count} colours: the screenshot looks blank");
+    }
+}
