@@ -67,12 +67,8 @@ public static class DemoFigure
         return child;
     }
 
-    private static void Part(string name, SceneObject parent, Vector3 position, Mesh mesh, Material material)
-    {
-        var renderer = Child(name, parent, position).AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-    }
+    private static void Part(string name, SceneObject parent, Vector3 position, Mesh mesh, Material material) =>
+        MeshRenderer.Create(name, mesh, material, position).SceneObject.SetParent(parent);
 
     /// <summary>A joint at the shoulder or hip with the limb hanging below it, so turning the joint swings the limb.</summary>
     private static void Limb(string name, SceneObject parent, Vector3 joint, Mesh mesh, Material material) =>

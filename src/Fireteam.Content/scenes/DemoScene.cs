@@ -107,15 +107,8 @@ public static class DemoScene
         build.Add(root);
     }
 
-    private static SceneObject Shape(string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var shape = new SceneObject(name);
-        shape.Transform.LocalPosition = position;
-        var renderer = shape.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return shape;
-    }
+    private static SceneObject Shape(string name, Mesh mesh, Material material, Vector3 position) =>
+        MeshRenderer.Create(name, mesh, material, position).SceneObject;
 
     /// <summary>A trunk and two rounds of leaves in one mesh, coloured per part.</summary>
     private static Mesh Tree()

@@ -9,8 +9,6 @@ namespace Fireteam.Platform.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    private RenderRegistry? _registry;
-
     /// <summary>Vertical field of view in degrees, for windows at least as wide as the reference aspect.</summary>
     public float FieldOfView { get; set; } = 60f;
 
@@ -56,15 +54,7 @@ public sealed class Camera : Component
         return true;
     }
 
-    protected internal override void OnEnabled()
-    {
-        _registry = World!.System<RenderRegistry>();
-        _registry.Join(this);
-    }
+    protected internal override void OnEnabled() => World!.System<RenderRegistry>().Join(this);
 
-    protected internal override void OnDisabled()
-    {
-        _registry?.Leave(this);
-        _registry = null;
-    }
+    protected internal override void OnDisabled() => World?.FindSystem<RenderRegistry>()?.Leave(this);
 }

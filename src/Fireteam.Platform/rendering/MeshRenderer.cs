@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fireteam.Platform.Core;
 
 namespace Fireteam.Platform.Rendering;
@@ -5,8 +6,6 @@ namespace Fireteam.Platform.Rendering;
 /// <summary>Draws a mesh with a material at its object's world transform while it is enabled and active.</summary>
 public sealed class MeshRenderer : Component
 {
-    private RenderRegistry? _registry;
-
     public Mesh? Mesh { get; set; }
 
     public Material? Material { get; set; }
@@ -14,18 +13,21 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether it darkens what lies behind it from the light, once shadows are drawn.</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>A detached object at <paramref name="position"/> that draws the mesh with the material.</summary>
+    public static MeshRenderer Create(string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var sceneObject = new SceneObject(name);
+        sceneObject.Transform.LocalPosition = position;
+        var renderer = sceneObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return renderer;
+    }
+
     /// <summary>Place in the registry's list while registered, for removal without a search.</summary>
     internal int RegistrySlot { get; set; } = -1;
 
-    protected internal override void OnEnabled()
-    {
-        _registry = World!.System<RenderRegistry>();
-        _registry.Join(this);
-    }
+    protected internal override void OnEnabled() => World!.System<RenderRegistry>().Join(this);
 
-    protected internal override void OnDisabled()
-    {
-        _registry?.Leave(this);
-        _registry = null;
-    }
+    protected internal override void OnDisabled() => World?.FindSystem<RenderRegistry>()?.Leave(this);
 }

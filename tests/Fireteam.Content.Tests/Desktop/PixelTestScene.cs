@@ -86,13 +86,6 @@ public sealed class PixelTestScene
 
     public Slider Slider { get; }
 
-    private static SceneObject Shape(string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var shape = new SceneObject(name);
-        shape.Transform.LocalPosition = position;
-        var renderer = shape.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return shape;
-    }
+    private static SceneObject Shape(string name, Mesh mesh, Material material, Vector3 position) =>
+        MeshRenderer.Create(name, mesh, material, position).SceneObject;
 }
