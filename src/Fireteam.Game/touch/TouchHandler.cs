@@ -56,7 +56,7 @@ public sealed class TouchHandler : Component
     public Vector2 TempDelta { get; private set; }
 
     /// <summary>From a press that found a finger until the next <see cref="StopControl"/>.</summary>
-    public new bool Pressed { get; private set; }
+    public bool Pressed { get; private set; }
 
     protected override void OnEnabled()
     {

@@ -6,9 +6,9 @@ namespace Fireteam.Game.Touch;
 /// <summary>The UI element that takes the finger: routes its press, drags and release to the touch handler.</summary>
 public sealed class TouchPanel : Component
 {
-    protected override void Pressed(PointerEvent pointer) => TouchHandler.Instance?.BeginControl();
+    protected override void PointerPressed(PointerEvent pointer) => TouchHandler.Instance?.BeginControl();
 
-    protected override void Dragged(PointerEvent pointer) => TouchHandler.Instance?.Drag();
+    protected override void PointerDragged(PointerEvent pointer) => TouchHandler.Instance?.Drag();
 
-    protected override void Released(PointerEvent pointer) => TouchHandler.Instance?.StopControl();
+    protected override void PointerReleased(PointerEvent pointer) => TouchHandler.Instance?.StopControl();
 }

@@ -109,16 +109,16 @@ public abstract class Component
     protected internal virtual void TriggerExited2D(Collider2D other) { }
 
     /// <summary>The pointer went down on this element.</summary>
-    protected internal virtual void Pressed(PointerEvent pointer) { }
+    protected internal virtual void PointerPressed(PointerEvent pointer) { }
 
     /// <summary>The pointer that went down on this element moved.</summary>
-    protected internal virtual void Dragged(PointerEvent pointer) { }
+    protected internal virtual void PointerDragged(PointerEvent pointer) { }
 
     /// <summary>The pointer that went down on this element went up, wherever it is now.</summary>
-    protected internal virtual void Released(PointerEvent pointer) { }
+    protected internal virtual void PointerReleased(PointerEvent pointer) { }
 
     /// <summary>The pointer went down and up on this element.</summary>
-    protected internal virtual void Tapped(PointerEvent pointer) { }
+    protected internal virtual void PointerTapped(PointerEvent pointer) { }
 
     // ---- lookups ----
 

@@ -259,6 +259,28 @@ public sealed class SceneObject
         for (var i = 0; i < _children.Count; i++) _children[i].RefreshActive();
     }
 
+    /// <summary>First half of a scene going live: the whole tree counts as active before any of its moments run.</summary>
+    internal void MarkActiveTree()
+    {
+        if (!_activeSelf || World is null || IsDestroyed) return;
+        ActiveInHierarchy = true;
+        foreach (var child in _children) child.MarkActiveTree();
+    }
+
+    /// <summary>Second half: the enabling moments of a tree marked active, skipping what a moment has deactivated since.</summary>
+    internal void RunEnableMomentsTree()
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (!ActiveInHierarchy) return;
+            World!.ActivateComponent(_components[i]);
+        }
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].ActiveInHierarchy) _children[i].RunEnableMomentsTree();
+        }
+    }
+
     internal void DestroyNow()
     {
         for (var i = _children.Count - 1; i >= 0; i--) _children[i].DestroyNow();

@@ -86,7 +86,7 @@ public sealed class SceneSet
     {
         _world.UnloadSceneObjects();
         ActiveIndex = build.BuildIndex;
-        foreach (var root in build.Roots) _world.Add(root);
+        _world.AddScene(build.Roots, build.BuildIndex);
         _world.NotifySceneLoaded(build.BuildIndex);
     }
 }

@@ -79,6 +79,25 @@ public sealed class World : IDisposable
         return root;
     }
 
+    /// <summary>
+    /// Puts a scene's top-level objects in together: every one of them is active before the first enabling moment
+    /// runs, so a component that searches the scene when enabled finds objects added after its own.
+    /// </summary>
+    internal void AddScene(IReadOnlyList<SceneObject> roots, int scene)
+    {
+        foreach (var root in roots)
+        {
+            if (root.Parent is not null || root.World is not null) throw new InvalidOperationException($"{root.Name} is not a detached top-level object");
+            _roots.Add(root);
+            root.SetWorldRecursive(this, scene);
+        }
+        foreach (var root in roots) root.MarkActiveTree();
+        foreach (var root in roots)
+        {
+            if (root.ActiveInHierarchy) root.RunEnableMomentsTree();
+        }
+    }
+
     public SceneObject Instantiate(Template template, SceneObject? parent = null)
     {
         var copy = template.Build();

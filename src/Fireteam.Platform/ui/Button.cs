@@ -56,20 +56,20 @@ public sealed class Button : Component
         ApplyTint();
     }
 
-    protected internal override void Pressed(PointerEvent pointer)
+    protected internal override void PointerPressed(PointerEvent pointer)
     {
         if (!_interactable) return;
         IsPressed = true;
         ApplyTint();
     }
 
-    protected internal override void Released(PointerEvent pointer)
+    protected internal override void PointerReleased(PointerEvent pointer)
     {
         IsPressed = false;
         ApplyTint();
     }
 
-    protected internal override void Tapped(PointerEvent pointer)
+    protected internal override void PointerTapped(PointerEvent pointer)
     {
         if (_interactable) Clicked?.Invoke();
     }

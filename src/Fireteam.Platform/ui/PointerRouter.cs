@@ -35,22 +35,22 @@ internal sealed class PointerRouter(UISystem ui)
     {
         var target = ui.ReceiverAt(touch.Position);
         _pointers[_count++] = new Pointer(touch.Id, touch.Position, target);
-        if (target is not null) Send(target, new PointerEvent(At(touch.Position), Vector3.Zero, touch.Id), static (c, e) => c.Pressed(e), "Pressed");
+        if (target is not null) Send(target, new PointerEvent(At(touch.Position), Vector3.Zero, touch.Id), static (c, e) => c.PointerPressed(e), "Pressed");
     }
 
     private static void Drag(ref Pointer pointer, Vector2 position)
     {
         var delta = position - pointer.Position;
         pointer.Position = position;
-        if (pointer.Target is { } target) Send(target, new PointerEvent(At(position), At(delta), pointer.Id), static (c, e) => c.Dragged(e), "Dragged");
+        if (pointer.Target is { } target) Send(target, new PointerEvent(At(position), At(delta), pointer.Id), static (c, e) => c.PointerDragged(e), "Dragged");
     }
 
     private void Release(Pointer pointer)
     {
         if (pointer.Target is not { } target) return;
         var moment = new PointerEvent(At(pointer.Position), Vector3.Zero, pointer.Id);
-        Send(target, moment, static (c, e) => c.Released(e), "Released");
-        if (ui.ReceiverAt(pointer.Position) == target) Send(target, moment, static (c, e) => c.Tapped(e), "Tapped");
+        Send(target, moment, static (c, e) => c.PointerReleased(e), "Released");
+        if (ui.ReceiverAt(pointer.Position) == target) Send(target, moment, static (c, e) => c.PointerTapped(e), "Tapped");
     }
 
     private int IndexOf(int id)

@@ -9,7 +9,7 @@ namespace Fireteam.Platform.UI;
 internal static class PointerTraits
 {
     private static readonly ConcurrentDictionary<Type, bool> Cache = new();
-    private static readonly string[] Moments = ["Pressed", "Dragged", "Released", "Tapped"];
+    private static readonly string[] Moments = ["PointerPressed", "PointerDragged", "PointerReleased", "PointerTapped"];
 
     public static bool HandlesPointer(Component component) => Cache.GetOrAdd(component.GetType(), Find);
 

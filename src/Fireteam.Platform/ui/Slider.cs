@@ -92,9 +92,9 @@ public sealed class Slider : Component
         }
     }
 
-    protected internal override void Pressed(PointerEvent pointer) => FollowPointer(pointer);
+    protected internal override void PointerPressed(PointerEvent pointer) => FollowPointer(pointer);
 
-    protected internal override void Dragged(PointerEvent pointer) => FollowPointer(pointer);
+    protected internal override void PointerDragged(PointerEvent pointer) => FollowPointer(pointer);
 
     private void FollowPointer(PointerEvent pointer)
     {

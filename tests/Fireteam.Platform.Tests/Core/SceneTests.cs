@@ -76,6 +76,29 @@ public sealed class SceneTests : WorldTestBase
         Assert.Equal(0, World.Scenes.ActiveIndex);
     }
 
+    private sealed class Seeker : Component
+    {
+        public Service? FoundWhenEnabled { get; private set; }
+
+        protected internal override void OnEnabled() => FoundWhenEnabled = World!.FindFirst<Service>();
+    }
+
+    [Fact]
+    public void SceneGoingLive_EveryObjectIsActiveBeforeTheFirstEnablingMoment_SoSearchesFindLaterObjects()
+    {
+        Seeker? seeker = null;
+        World.Scenes.Register(SceneDefinition.Single(2, "battle", build =>
+        {
+            seeker = build.Add(new SceneObject("controller")).AddComponent<Seeker>();
+            build.Add(new SceneObject("squad")).AddComponent<Service>();
+        }));
+
+        World.Scenes.LoadNow(2);
+
+        Assert.NotNull(seeker!.FoundWhenEnabled);
+        Assert.Equal("squad", seeker.FoundWhenEnabled!.Name);
+    }
+
     [Fact]
     public void LoadingAnUnknownBuildIndex_IsAnOutOfRangeError()
     {

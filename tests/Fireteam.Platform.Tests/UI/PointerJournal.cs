@@ -10,17 +10,17 @@ internal sealed class PointerJournal : Component
 
     public List<PointerEvent> Drags { get; } = [];
 
-    protected internal override void Pressed(PointerEvent pointer) => Write("Pressed", pointer);
+    protected internal override void PointerPressed(PointerEvent pointer) => Write("Pressed", pointer);
 
-    protected internal override void Dragged(PointerEvent pointer)
+    protected internal override void PointerDragged(PointerEvent pointer)
     {
         Drags.Add(pointer);
         Write("Dragged", pointer);
     }
 
-    protected internal override void Released(PointerEvent pointer) => Write("Released", pointer);
+    protected internal override void PointerReleased(PointerEvent pointer) => Write("Released", pointer);
 
-    protected internal override void Tapped(PointerEvent pointer) => Write("Tapped", pointer);
+    protected internal override void PointerTapped(PointerEvent pointer) => Write("Tapped", pointer);
 
     private void Write(string moment, PointerEvent pointer) => Journal.Add($"{Name}.{moment}({pointer.Position.X:0},{pointer.Position.Y:0})");
 }

@@ -212,6 +212,6 @@ public sealed class PointerRoutingTests : UITestBase
 
     private sealed class Throwing : Component
     {
-        protected internal override void Pressed(PointerEvent pointer) => throw new InvalidOperationException("no");
+        protected internal override void PointerPressed(PointerEvent pointer) => throw new InvalidOperationException("no");
     }
 }
