@@ -40,10 +40,10 @@ internal sealed class StoredGraph(IReadOnlyDictionary<int, StoredObject> objects
         return Find(id) is StoredInt32Array array ? (int[])array.Values.Clone() : throw Misplaced(id, "an array of integers");
     }
 
-    // Every soldier reads the squad multipliers, so a record without them is of no use.
+    // Every soldier reads the squad multipliers: an absent record reads as nothing bought, keeping the rest of the progress.
     private SquadUpgrades Squad(long id)
     {
-        if (id == 0) throw new SaveFileException("the squad upgrades are absent");
+        if (id == 0) return new SquadUpgrades();
         var slots = ClassObject(id, SaveFileFormat.Squad).Slots;
         return new SquadUpgrades
         {

@@ -86,6 +86,21 @@ public sealed class SaveFileLayoutTests
         Assert.True(SaveRecords.Describe(record) == SaveRecords.Describe(read), name);
     }
 
+    [Fact]
+    public void Reader_TakesAbsentSquadUpgradesAsNothingBought_AndKeepsTheRestOfTheRecord()
+    {
+        var record = SaveRecords.WithLevels(3, 0);
+        record.ChangeCoins(40);
+        record.SquadUpgrades.Damage = 1.5f;
+        var stream = Replace(SaveFileWriter.ToBytes(record), "09 05000000", "0A"); // the squad member written as ObjectNull
+
+        var read = SaveFileReader.Read(stream);
+
+        Assert.Equal(190, read.Coins);
+        Assert.Equal([1f, 1f, 1f, 1f, 1f], new[] { read.SquadUpgrades.FireRate, read.SquadUpgrades.Damage, read.SquadUpgrades.Shield, read.SquadUpgrades.SpeedBoost, read.SquadUpgrades.Health });
+        Assert.Equal(3, read.PersonUpgrades![0]!.Level);
+    }
+
     public static TheoryData<string, byte[]> UnreadableStreams()
     {
         var record = SaveRecords.WithLevels(3, 0);
@@ -106,7 +121,6 @@ public sealed class SaveFileLayoutTests
             { "another squad class", StandardSaveStream.Build(record, new SaveStreamShape { SquadClass = "_MainAssets.Scripts.Player.Squad" }) },
             { "another library", StandardSaveStream.Build(record, new SaveStreamShape { LibraryName = "Fireteam.Game, Version=2.0.0.0, Culture=neutral, PublicKeyToken=null" }) },
             { "root is the squad upgrades", Replace(standard, "00 01000000", "00 05000000") },
-            { "squad upgrades absent", Replace(standard, "09 05000000", "0A") },
             { "squad upgrades refer back to the root", Replace(standard, "09 05000000", "09 01000000") },
             { "an element refers to its own array", Replace(standard, "09 07000000", "09 06000000") },
             { "players are the upgrade array", Replace(standard, "09 03000000", "09 06000000") },
