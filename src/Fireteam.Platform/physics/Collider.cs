@@ -66,6 +66,25 @@ public abstract class Collider : Component
     /// <summary>The shape's size in world units for an object of this <paramref name="scale"/>.</summary>
     internal abstract ShapeGeometry Geometry(Vector3 scale);
 
+    /// <summary>Distance in units from a world point to the shape's surface; 0 inside. Only while in the world.</summary>
+    internal float DistanceTo(Vector3 point)
+    {
+        var shape = Shape!;
+        shape.WorldPose(out var centre, out var rotation);
+        var geometry = shape.Geometry;
+        if (geometry.Kind == ShapeKind.Box) return MathF.Sqrt(Distances.PointBoxDistanceSquared(point, centre, rotation, geometry.HalfExtents));
+        ShapeOverlap.Axis(centre, rotation, geometry.HalfLength, out var start, out var end);
+        return MathF.Max(0f, MathF.Sqrt(Distances.PointSegmentDistanceSquared(point, start, end)) - geometry.Radius);
+    }
+
+    /// <summary>The world bounds of the shape; only while in the world.</summary>
+    internal void WorldBounds(out Vector3 min, out Vector3 max)
+    {
+        var bounds = Shape!.WorldBoundingBox;
+        min = bounds.Min;
+        max = bounds.Max;
+    }
+
     /// <summary>Takes the collider out and puts it back so a changed size or flag is used.</summary>
     private protected void Rebuild()
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Fireteam.Platform.Physics;
 
 /// <summary>Closest-distance formulas for the shapes colliders are made of.</summary>
-internal static class Geometry
+internal static class Distances
 {
     public static float PointSegmentDistanceSquared(Vector3 point, Vector3 start, Vector3 end)
     {

@@ -26,7 +26,7 @@ internal static class ShapeOverlap
             Axis(positionA, rotationA, geometryA.HalfLength, out var a0, out var a1);
             Axis(positionB, rotationB, geometryB.HalfLength, out var b0, out var b1);
             var reach = geometryA.Radius + geometryB.Radius;
-            return Geometry.SegmentSegmentDistanceSquared(a0, a1, b0, b1) <= reach * reach;
+            return Distances.SegmentSegmentDistanceSquared(a0, a1, b0, b1) <= reach * reach;
         }
         if (geometryA.Kind == ShapeKind.Box && Encloses(positionA, rotationA, geometryA.HalfExtents, boxB)) return true;
         if (geometryB.Kind == ShapeKind.Box && Encloses(positionB, rotationB, geometryB.HalfExtents, boxA)) return true;
@@ -57,7 +57,7 @@ internal static class ShapeOverlap
     }
 
     private static bool SphereTouchesBox(Vector3 sphere, float radius, Vector3 boxCentre, Quaternion boxRotation, Vector3 halfExtents) =>
-        Geometry.PointBoxDistanceSquared(sphere, boxCentre, boxRotation, halfExtents) <= radius * radius;
+        Distances.PointBoxDistanceSquared(sphere, boxCentre, boxRotation, halfExtents) <= radius * radius;
 
     /// <summary>True when the box holds all of <paramref name="bounds"/>, so whatever is inside the bounds overlaps it.</summary>
     private static bool Encloses(Vector3 centre, Quaternion rotation, Vector3 halfExtents, in JBoundingBox bounds)

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Physics;
+
+namespace Fireteam.Platform.Navigation;
+
+/// <summary>
+/// Walks the <see cref="Body"/> on its object to <see cref="Destination"/> over the scene's grid. Every physics step,
+/// after the components' physics-step moments and before the world step, the navigation system sets the body's
+/// ground velocity along the path at <see cref="Speed"/> (its vertical velocity is left to gravity), turns it to face
+/// its motion, and stops it at the destination. Disabled or at speed 0 it does not steer. A new path is planned only
+/// when the destination moves to another cell or the way ahead is blocked, within the system's plans per step.
+/// </summary>
+public sealed class NavAgent : Component
+{
+    private const float DegreesPerRadian = 180f / MathF.PI;
+
+    private readonly List<Vector3> _path = [];
+    private NavigationSystem? _system;
+    private Body? _body;
+    private Vector3 _destination;
+    private bool _hasDestination;
+    private NavGrid? _plannedOn;
+    private int _goalCell = -1;
+    private int _cell = -1;
+    private int _next;
+
+    /// <summary>Units per second.</summary>
+    public float Speed { get; set; } = 3.5f;
+
+    /// <summary>Degrees per second it turns towards its motion at most.</summary>
+    public float AngularSpeed { get; set; } = 360f;
+
+    /// <summary>Units from the destination at which it stops.</summary>
+    public float StoppingDistance { get; set; } = 0.1f;
+
+    /// <summary>Where it walks to; setting it every step is cheap while it stays in the same cell.</summary>
+    public Vector3 Destination
+    {
+        get => _destination;
+        set
+        {
+            _destination = value;
+            _hasDestination = true;
+            HasArrived = false;
+            if (_system is null) return;
+            var grid = _system.Grid;
+            if (grid.CellCount == 0) return;
+            var goal = grid.NearestWalkable(grid.CellOf(value));
+            if (goal != _goalCell || grid != _plannedOn)
+            {
+                _goalCell = goal;
+                _system.RequestPlan(this);
+            }
+            else if (Status == PathStatus.Complete && grid.IsWalkable(value))
+            {
+                _path[^1] = value;
+            }
+        }
+    }
+
+    public PathStatus Status { get; private set; }
+
+    /// <summary>A plan was asked for and the budget has not reached it yet.</summary>
+    public bool PathPending { get; internal set; }
+
+    /// <summary>It stands at the end of its path.</summary>
+    public bool HasArrived { get; private set; }
+
+    /// <summary>The corners ahead and the end point, for drawing and tests.</summary>
+    public IReadOnlyList<Vector3> Path => _path;
+
+    internal int Slot { get; set; } = -1;
+
+    protected internal override void OnEnabled()
+    {
+        _body = GetComponent<Body>();
+        if (_body is null) Log.Error($"NavAgent on {Name} has no Body");
+        _system = World!.System<NavigationSystem>();
+        _system.Add(this);
+        if (_hasDestination) Destination = _destination;
+    }
+
+    protected internal override void OnDisabled() => _system?.Remove(this);
+
+    internal void Plan(NavGrid grid)
+    {
+        PathPending = false;
+        Status = grid.FindPath(Transform.Position, _destination, _path);
+        _plannedOn = grid;
+        _next = 0;
+        _cell = -1;
+    }
+
+    /// <summary>One physics step of steering; <paramref name="seconds"/> is the step length.</summary>
+    internal void Steer(NavGrid grid, float seconds)
+    {
+        if (_body is null || !_hasDestination || Speed <= 0f || _path.Count == 0) return;
+        if (grid != _plannedOn)
+        {
+            _system!.RequestPlan(this);
+            return;
+        }
+        var position = Transform.Position;
+        var here = new Vector2(position.X, position.Z);
+        var stride = MathF.Max(Speed * seconds, 0.05f);
+        while (_next < _path.Count - 1 && Vector2.Distance(here, Flat(_path[_next])) <= stride) _next++;
+        WatchTheWayAhead(grid, position);
+
+        var target = Flat(_path[_next]);
+        var offset = target - here;
+        var distance = offset.Length();
+        var velocity = _body.Velocity;
+        if (_next == _path.Count - 1 && distance <= StoppingDistance)
+        {
+            HasArrived = true;
+            _body.Velocity = new Vector3(0f, velocity.Y, 0f);
+            _body.AngularVelocity = Vector3.Zero;
+            return;
+        }
+        HasArrived = false;
+        var speed = _next == _path.Count - 1 ? MathF.Min(Speed, distance / seconds) : Speed;
+        var ground = offset / distance * speed;
+        _body.Velocity = new Vector3(ground.X, velocity.Y, ground.Y);
+        Face(ground, seconds);
+    }
+
+    /// <summary>Once per cell entered: asks for a new plan when the corner ahead can no longer be seen.</summary>
+    private void WatchTheWayAhead(NavGrid grid, Vector3 position)
+    {
+        var cell = grid.CellOf(position);
+        if (cell == _cell) return;
+        _cell = cell;
+        var from = grid.NearestWalkable(cell);
+        if (!grid.LineOfSight(from, grid.CellOf(_path[_next]))) _system!.RequestPlan(this);
+    }
+
+    private void Face(Vector2 motion, float seconds)
+    {
+        var heading = Rotations.Yaw(new Vector3(motion.X, 0f, motion.Y));
+        var facing = Rotations.Yaw(Transform.Forward);
+        var turn = (heading - facing + 540f) % 360f - 180f;
+        var degreesPerSecond = Math.Clamp(turn / seconds, -AngularSpeed, AngularSpeed);
+        _body!.AngularVelocity = new Vector3(0f, degreesPerSecond / DegreesPerRadian, 0f);
+    }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
+}

@@ -1,0 +1,86 @@
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Physics;
+
+namespace Fireteam.Platform.Navigation;
+
+/// <summary>
+/// The scene's navigation grid, baked right after a scene loads (from its <see cref="NavGridSettings"/>, or the
+/// defaults) or on first use, and the agents that walk it. Every physics step, before the world steps, it makes up to
+/// <see cref="PlansPerStep"/> of the plans asked for, oldest request first, then steers every enabled agent.
+/// </summary>
+public sealed class NavigationSystem : WorldSystem
+{
+    private readonly List<NavAgent> _agents = [];
+    private readonly Queue<NavAgent> _requests = new();
+    private NavGrid? _grid;
+
+    /// <summary>Before the physics world, so the steering is in this step's simulation.</summary>
+    public override int Order => -10;
+
+    /// <summary>Plans made per physics step at most, shared by all agents.</summary>
+    public int PlansPerStep { get; set; } = 8;
+
+    /// <summary>Plans made since the world began.</summary>
+    public long PlansMade { get; private set; }
+
+    public int PendingPlans => _requests.Count;
+
+    /// <summary>The current scene's grid, baked now if it has not been.</summary>
+    public NavGrid Grid => _grid ?? Bake();
+
+    /// <summary>Bakes the grid again from the static colliders now in the world; every agent plans anew.</summary>
+    public NavGrid Bake()
+    {
+        var settings = World.FindFirst<NavGridSettings>();
+        _grid = NavGridBaker.Bake(
+            World.System<PhysicsWorld>(),
+            settings?.ObstacleLayers ?? NavGridSettings.DefaultObstacleLayers,
+            settings?.CellSize ?? NavGridSettings.DefaultCellSize,
+            settings?.AgentRadius ?? NavGridSettings.DefaultAgentRadius,
+            settings?.AgentHeight ?? NavGridSettings.DefaultAgentHeight);
+        return _grid;
+    }
+
+    protected internal override void SceneLoaded(int buildIndex) => Bake();
+
+    protected internal override void SceneUnloaded() => _grid = null;
+
+    protected internal override void FixedStep(float seconds)
+    {
+        var grid = Grid;
+        for (var budget = PlansPerStep; budget > 0 && _requests.Count > 0;)
+        {
+            var agent = _requests.Dequeue();
+            if (!agent.PathPending || agent.Slot < 0) continue;
+            agent.Plan(grid);
+            PlansMade++;
+            budget--;
+        }
+        for (var i = 0; i < _agents.Count; i++) _agents[i].Steer(grid, seconds);
+    }
+
+    internal void Add(NavAgent agent)
+    {
+        agent.Slot = _agents.Count;
+        _agents.Add(agent);
+    }
+
+    internal void Remove(NavAgent agent)
+    {
+        var slot = agent.Slot;
+        if (slot < 0) return;
+        var last = _agents[^1];
+        _agents[slot] = last;
+        last.Slot = slot;
+        _agents.RemoveAt(_agents.Count - 1);
+        agent.Slot = -1;
+        agent.PathPending = false;
+    }
+
+    internal void RequestPlan(NavAgent agent)
+    {
+        if (agent.PathPending) return;
+        agent.PathPending = true;
+        _requests.Enqueue(agent);
+    }
+}
