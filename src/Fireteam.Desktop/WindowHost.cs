@@ -22,6 +22,10 @@ internal sealed class WindowHost : IDisposable
     private readonly SceneDrawer _scene;
     private readonly UiDrawer _ui;
     private readonly DeviceAudio _audio;
+    private readonly Screen _screen;
+    private readonly TouchInput _touches;
+    private readonly UISystem _uiSystem;
+    private readonly RenderRegistry _registry;
 
     private WindowHost(World world)
     {
@@ -30,7 +34,12 @@ internal sealed class WindowHost : IDisposable
         _scene = new SceneDrawer(_gpu);
         _ui = new UiDrawer(_gpu, _fonts);
         _audio = DeviceAudio.Open(world.System<AudioSystem>());
-        world.System<UISystem>().Projector = world.System<RenderRegistry>();
+        // Looked up once: the frame loop must not allocate.
+        _screen = world.System<Screen>();
+        _touches = world.System<TouchInput>();
+        _uiSystem = world.System<UISystem>();
+        _registry = world.System<RenderRegistry>();
+        _uiSystem.Projector = _registry;
     }
 
     public SceneDrawer Scene => _scene;
@@ -74,9 +83,8 @@ internal sealed class WindowHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        var screen = _world.System<Screen>();
-        if (width > 0 && height > 0 && (screen.Width != width || screen.Height != height)) screen.Resize(width, height);
-        PointerReader.Write(_world.System<TouchInput>(), screen.Width, screen.Height);
+        if (width > 0 && height > 0 && (_screen.Width != width || _screen.Height != height)) _screen.Resize(width, height);
+        PointerReader.Write(_touches, _screen.Width, _screen.Height);
         var seconds = Raylib.GetFrameTime();
         _world.RunFrame(seconds > 0f ? MathF.Min(seconds, MaxFrameSeconds) : 1f / 60f);
     }
@@ -84,11 +92,10 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Draws the world as the frame left it, and writes it to <paramref name="screenshot"/> when given.</summary>
     public void Draw(string? screenshot = null)
     {
-        var screen = _world.System<Screen>();
-        _world.System<UISystem>().Layout();
+        _uiSystem.Layout();
         Raylib.BeginDrawing();
-        _scene.Draw(_world.System<RenderRegistry>(), screen.Width, screen.Height);
-        _ui.Draw(_world.System<UISystem>(), screen.Height);
+        _scene.Draw(_registry, _screen.Width, _screen.Height);
+        _ui.Draw(_uiSystem, _screen.Height);
         if (screenshot is not null) Screenshot.Save(screenshot);
         Raylib.EndDrawing();
         DeviceResource.ReleaseCollected();
@@ -97,7 +104,7 @@ internal sealed class WindowHost : IDisposable
     public void Dispose()
     {
         _audio.Dispose();
-        _world.System<UISystem>().Projector = null;
+        _uiSystem.Projector = null;
         _scene.Dispose();
         _fonts.Dispose();
         _gpu.Dispose();

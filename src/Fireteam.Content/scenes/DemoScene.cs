@@ -71,12 +71,13 @@ public static class DemoScene
 
     private static void BuildInterface(SceneBuild build)
     {
-        var canvas = UIObjects.ScreenCanvas("Interface", new Vector2(1080f, 1920f));
+        // Matching width and height halfway keeps the panel in proportion in a landscape window too.
+        var canvas = UIObjects.ScreenCanvas("Interface", new Vector2(1080f, 1920f), matchWidthOrHeight: 0.5f);
         var root = canvas.SceneObject;
 
         var title = UIObjects.Label("Title", root, "Fireteam", 110f, White);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1000f, 140f));
-        var rate = UIObjects.Label("Frame Rate", root, "", 44f, new Vector4(1f, 1f, 1f, 0.85f));
+        var rate = UIObjects.Label("Frame Rate", root, "-- fps", 44f, new Vector4(1f, 1f, 1f, 0.85f));
         rate.Alignment = TextAlignment.Left;
         rate.RectTransform.Place(new Vector2(0f, 1f), new Vector2(190f, -50f), new Vector2(320f, 60f));
         rate.SceneObject.AddComponent<DemoFrameRate>();

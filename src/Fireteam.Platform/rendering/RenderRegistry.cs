@@ -14,6 +14,7 @@ public sealed class RenderRegistry : WorldSystem, IWorldToScreen
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<DirectionalLight> _lights = [];
+    private Screen _screen = null!;
 
     /// <summary>In no set order; a leaving renderer's place is taken by the last one.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
@@ -31,8 +32,10 @@ public sealed class RenderRegistry : WorldSystem, IWorldToScreen
             screen = default;
             return false;
         }
-        return camera.TryWorldToScreen(world, World.System<Screen>().Size, out screen);
+        return camera.TryWorldToScreen(world, _screen.Size, out screen);
     }
+
+    protected internal override void Attached() => _screen = World.System<Screen>();
 
     internal void Join(MeshRenderer renderer)
     {
