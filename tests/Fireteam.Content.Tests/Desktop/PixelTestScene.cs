@@ -16,6 +16,10 @@ public sealed class PixelTestScene
     public static readonly Vector4 ButtonColor = new(1f, 0.5f, 0f, 1f);
     public static readonly Vector4 FillColor = new(0f, 0.8f, 0f, 1f);
     public static readonly Vector4 TrackColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public static readonly Vector4 HealthBarColor = new(0.5f, 0f, 0.5f, 1f);
+
+    /// <summary>The test picture's corners, bottom left, bottom right, top left, top right (y up, as the texture stores rows).</summary>
+    public static readonly Vector4[] PictureCorners = [new(1, 0, 0, 1), new(0, 1, 0, 1), new(0, 0, 1, 1), new(1, 1, 1, 1)];
 
     public PixelTestScene(World world)
     {
@@ -59,7 +63,21 @@ public sealed class PixelTestScene
         Slider = UIObjects.Slider("Slider", panel.SceneObject, TrackColor, FillColor);
         Slider.GetComponent<Image>()!.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(800, 60));
         Slider.Value = 0.25f;
+        var texture = new Texture("Corners", 2, 2) { Smooth = false };
+        for (var i = 0; i < 4; i++) texture.SetPixel(i % 2, i / 2, PictureCorners[i]);
+        Picture = UIObjects.Image("Picture", canvas.SceneObject, Vector4.One);
+        Picture.Sprite = new Sprite("Corners", texture);
+        // Between the boxes and the panel, where nothing else is drawn.
+        Picture.RectTransform.Place(Vector2.Zero, new Vector2(120, 540), new Vector2(160, 160));
+        TopRightPixel = UIObjects.Image("Top Right Pixel", canvas.SceneObject, Vector4.One);
+        TopRightPixel.Sprite = new Sprite("White Corner", texture, new Vector2(1, 1), new Vector2(1, 1));
+        TopRightPixel.RectTransform.Place(Vector2.Zero, new Vector2(320, 540), new Vector2(160, 160));
         world.Add(canvas.SceneObject);
+
+        var bar = UIObjects.WorldCanvas("Health Bar", new Vector2(80, 40));
+        bar.Transform.LocalPosition = HealthBar;
+        UIObjects.Image("Fill", bar.SceneObject, HealthBarColor).RectTransform.Stretch();
+        world.Add(bar.SceneObject);
     }
 
     public static Vector3 RedBox => new(2.8f, 0, 0);
@@ -78,7 +96,14 @@ public sealed class PixelTestScene
 
     public static Vector3 AwayPlane => new(2.5f, 3f, 0);
 
+    /// <summary>Where a world-space canvas (a health bar) hangs.</summary>
+    public static Vector3 HealthBar => new(-1.2f, 1.6f, 0);
+
     public Camera Camera { get; }
+
+    public Image Picture { get; }
+
+    public Image TopRightPixel { get; }
 
     public Label Label { get; }
 

@@ -66,6 +66,18 @@ public sealed class RenderedPixelsTests : IDisposable
         var panel = scene.Label.RectTransform.Canvas!.Graphics[0].ScreenRect;
         AssertColor(png, new Vector2(panel.X + 5, panel.Y + 5), Bytes(PixelTestScene.PanelColor), tolerance: 2);
 
+        // Textures: rows go up from the bottom, so each corner of the picture lands in the same corner of the image.
+        var picture = scene.Picture.ScreenRect;
+        for (var i = 0; i < 4; i++)
+        {
+            var corner = new Vector2(picture.X + picture.Width * (i % 2 == 0 ? 0.25f : 0.75f), picture.Y + picture.Height * (i < 2 ? 0.25f : 0.75f));
+            AssertColor(png, corner, Bytes(PixelTestScene.PictureCorners[i]), tolerance: 2);
+        }
+        AssertColor(png, scene.TopRightPixel.ScreenRect.Center, (255, 255, 255), tolerance: 2);
+
+        // A world-space canvas hangs where the camera sees its world position.
+        AssertColor(png, At(PixelTestScene.HealthBar), Bytes(PixelTestScene.HealthBarColor), tolerance: 2);
+
         // The label's text: white strokes on the panel inside its rectangle, and nothing white outside it.
         var label = scene.Label.ScreenRect;
         Assert.True(CountWhite(png, label) > label.Width * label.Height * 0.02f, $"the label's text is missing: {CountWhite(png, label)} white pixels in {label}");
