@@ -26,6 +26,7 @@ internal sealed class WindowHost : IDisposable
     private readonly TouchInput _touches;
     private readonly UISystem _uiSystem;
     private readonly RenderRegistry _registry;
+    private (int Width, int Height, System.Numerics.Vector2 Position) _windowed;
 
     private WindowHost(World world)
     {
@@ -60,8 +61,9 @@ internal sealed class WindowHost : IDisposable
         // Escape belongs to the game; only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        return new WindowHost(world);
+        var host = new WindowHost(world);
+        if (fullscreen) host.ToggleFullScreen();
+        return host;
     }
 
     /// <summary>Runs frames until the window closes or <paramref name="frames"/> have been drawn; the last one goes to the screenshot file.</summary>
@@ -80,7 +82,7 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Input, then one frame of the world; F11 toggles full screen.</summary>
     public void Step()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         if (width > 0 && height > 0 && (_screen.Width != width || _screen.Height != height)) _screen.Resize(width, height);
@@ -99,6 +101,19 @@ internal sealed class WindowHost : IDisposable
         if (screenshot is not null) Screenshot.Save(screenshot);
         Raylib.EndDrawing();
         DeviceResource.ReleaseCollected();
+    }
+
+    /// <summary>Borderless full screen over the monitor, and back to the window as it was.</summary>
+    public void ToggleFullScreen()
+    {
+        var leaving = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!leaving) _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowPosition());
+        Raylib.ToggleBorderlessWindowed();
+        if (!leaving) return;
+        // raylib 5.5 on X11 does not bring the window's size and decorations back by itself.
+        Raylib.ClearWindowState(ConfigFlags.UndecoratedWindow);
+        Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+        Raylib.SetWindowPosition((int)_windowed.Position.X, (int)_windowed.Position.Y);
     }
 
     public void Dispose()
