@@ -51,10 +51,13 @@ public sealed class World : IDisposable
     // ---- systems ----
 
     /// <summary>The world's system of this class, made and attached on first use.</summary>
-    public T System<T>() where T : WorldSystem, new()
+    public T System<T>() where T : WorldSystem, new() =>
+        _systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : Attach(new T());
+
+    // Apart from System<T>, so its lookup path makes no closure: components call it when they are enabled.
+    private T Attach<T>(T system) where T : WorldSystem
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
-        var system = new T { World = this };
+        system.World = this;
         _systemsByType[typeof(T)] = system;
         var index = _systems.FindIndex(s => s.Order > system.Order);
         _systems.Insert(index < 0 ? _systems.Count : index, system);

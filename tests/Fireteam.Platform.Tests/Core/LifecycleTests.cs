@@ -209,4 +209,18 @@ public sealed class LifecycleTests : WorldTestBase
         Assert.Same(parent, placed.Parent);
         Assert.Equal(["crate1.Created", "crate1.OnEnabled", "crate2.Created", "crate2.OnEnabled"], Journal);
     }
+
+    private sealed class Probe : WorldSystem
+    {
+    }
+
+    [Fact]
+    public void LookingUpAnExistingSystem_AllocatesNothing()
+    {
+        var first = World.System<Probe>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = World.System<Probe>();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, again);
+    }
 }
