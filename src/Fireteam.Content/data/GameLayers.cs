@@ -1,0 +1,61 @@
+using Fireteam.Platform.Physics;
+
+namespace Fireteam.Content.Data;
+
+/// <summary>
+/// The physics layers of a battle and which of them touch. Each volume sits on a layer of its own so it hears only
+/// the colliders it cares about: the squad's radius only the enemies' bodies and the groups' wake volumes, an enemy's
+/// reach only the squad's body, the bullet zone only bullets. Bullets pass through the squad and each other.
+/// </summary>
+public static class GameLayers
+{
+    /// <summary>The floor of the street: walkable, so the navigation grid does not bake it as an obstacle.</summary>
+    public const int Ground = 6;
+
+    /// <summary>Buildings, cars, barricades: static solids that the navigation grid is baked from.</summary>
+    public const int Obstacles = 7;
+
+    /// <summary>The squad's body collider (tagged "Player").</summary>
+    public const int Squad = 8;
+
+    /// <summary>The squad's detection volume ("RadiusTrigger").</summary>
+    public const int SquadRadius = 9;
+
+    /// <summary>Bullets and grenades of the squad.</summary>
+    public const int Bullets = 10;
+
+    /// <summary>Enemies' body capsules.</summary>
+    public const int Enemies = 11;
+
+    /// <summary>Enemies' reach volumes, which notice the squad's body.</summary>
+    public const int EnemyReach = 12;
+
+    /// <summary>The wake-up volumes of enemy groups.</summary>
+    public const int EnemyGroups = 13;
+
+    /// <summary>The "BulletZone" volume round the play area.</summary>
+    public const int BulletZone = 14;
+
+    private static readonly int[] Own = [Ground, Obstacles, Squad, SquadRadius, Bullets, Enemies, EnemyReach, EnemyGroups, BulletZone];
+
+    private static readonly (int, int)[] Touching =
+    [
+        (Squad, Ground), (Squad, Obstacles), (Squad, Enemies), (Squad, EnemyReach),
+        (SquadRadius, Enemies), (SquadRadius, EnemyGroups),
+        (Bullets, Ground), (Bullets, Obstacles), (Bullets, Enemies), (Bullets, BulletZone),
+        (Enemies, Ground), (Enemies, Obstacles), (Enemies, Enemies),
+    ];
+
+    /// <summary>Only the obstacles block the navigation grid.</summary>
+    public const int NavigationObstacles = 1 << Obstacles;
+
+    /// <summary>Sets which of the battle's layers touch each other; against every other layer they all still touch.</summary>
+    public static void Configure(LayerMatrix layers)
+    {
+        foreach (var a in Own)
+        {
+            foreach (var b in Own) layers.SetCollide(a, b, false);
+        }
+        foreach (var (a, b) in Touching) layers.SetCollide(a, b, true);
+    }
+}
