@@ -58,8 +58,8 @@ public abstract class Collider : Component
     /// <summary>The static body made for this collider the first time it had no body above it; kept for reuse.</summary>
     internal RigidAnchor? OwnStaticAnchor { get; set; }
 
-    /// <summary>Trigger pairs this collider is part of.</summary>
-    internal int TouchCount { get; set; }
+    /// <summary>The trigger overlaps this collider is part of now.</summary>
+    internal List<TriggerPair> Pairs { get; } = [];
 
     private PhysicsWorld? Physics { get; set; }
 

@@ -22,7 +22,6 @@ public sealed class PhysicsWorld : WorldSystem
 
     private readonly List<RigidAnchor> _bodies = [];
     private readonly List<RigidAnchor> _statics = [];
-    private readonly List<Collider> _triggers = [];
     private readonly List<Collider> _moving = [];
     private readonly TriggerTracker _tracker = new();
     private readonly ContactReports _reports = new();
@@ -83,18 +82,21 @@ public sealed class PhysicsWorld : WorldSystem
     protected internal override void Attached()
     {
         Jitter = new Jitter2.World { Gravity = new JVector(0f, -9.81f, 0f) };
-        Jitter.DynamicTree.Filter = TreeFilter;
-        Jitter.BroadPhaseFilter = new LayerFilter(Layers);
+        Jitter.BroadPhaseFilter = new LayerFilter(Layers, _tracker);
     }
 
     protected internal override void FixedStep(float seconds)
     {
-        for (var i = 0; i < _statics.Count; i++) _statics[i].FollowTransform(seconds);
+        for (var i = 0; i < _statics.Count; i++)
+        {
+            // A static trigger moved onto sleeping bodies must wake them to be seen.
+            if (_statics[i].FollowTransform(seconds) && _statics[i].Colliders[0] is { IsTrigger: true, Shape: { } moved }) _tracker.WakeAround(Jitter.DynamicTree, moved);
+        }
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].FollowTransform(seconds);
         SweepContinuousBodies(seconds);
         Jitter.Step(seconds, false);
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].WriteTransform();
-        _tracker.Detect(Jitter.DynamicTree, _triggers, Layers, _reports);
+        _tracker.Detect(_reports);
         _reports.Deliver();
     }
 
@@ -131,7 +133,7 @@ public sealed class PhysicsWorld : WorldSystem
         anchor.Join(collider);
         collider.Anchor = anchor;
         if (body is not null) anchor.UpdateMass(body.Mass);
-        if (collider.IsTrigger) _triggers.Add(collider);
+        if (collider.IsTrigger) _tracker.WakeAround(Jitter.DynamicTree, shape);
     }
 
     /// <summary>Takes a collider out of the world; the end of its overlaps is delivered before this returns unless a delivery is running.</summary>
@@ -216,7 +218,6 @@ public sealed class PhysicsWorld : WorldSystem
         anchor.Rigid.RemoveShape(collider.Shape!, MassInertiaUpdateMode.Preserve);
         anchor.Leave(collider);
         collider.Anchor = null;
-        if (collider.IsTrigger) _triggers.Remove(collider);
         if (anchor.Body is { } body) anchor.UpdateMass(body.Mass);
         else Dismiss(_statics, anchor);
     }
@@ -290,9 +291,4 @@ public sealed class PhysicsWorld : WorldSystem
         along = length > 1e-12f && float.IsFinite(length) ? direction / length : Vector3.Zero;
         return length > 1e-12f && float.IsFinite(length);
     }
-
-    /// <summary>Trigger volumes never become contact pairs; the tracker tests them itself.</summary>
-    private static bool TreeFilter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        a is not ColliderShape { IsTrigger: true } && b is not ColliderShape { IsTrigger: true } &&
-        Jitter2.World.DefaultDynamicTreeFilter(a, b);
 }

@@ -62,9 +62,10 @@ internal sealed class RigidAnchor
         if (collider.SceneObject != Follows) _offsetColliders--;
     }
 
-    /// <summary>Before the world step: carries the body along when game code moved the object.</summary>
-    public void FollowTransform(float seconds)
+    /// <summary>Before the world step: carries the body along when game code moved the object; true when it jumped.</summary>
+    public bool FollowTransform(float seconds)
     {
+        var jumped = false;
         var transform = Follows.Transform;
         var position = transform.Position;
         var rotation = transform.Rotation;
@@ -78,10 +79,12 @@ internal sealed class RigidAnchor
         {
             Rigid.Position = position;
             Rigid.Orientation = rotation;
+            jumped = true;
         }
         _syncedPosition = position;
         _syncedRotation = rotation;
         if (_offsetColliders > 0) UpdateOffsets();
+        return jumped;
     }
 
     /// <summary>After the world step: the object takes the simulated pose.</summary>

@@ -9,6 +9,4 @@ internal readonly record struct TriggerPair(Collider A, Collider B, long Key)
         var high = Math.Max(a.Id, b.Id);
         return ((long)low << 32) | (uint)high;
     }
-
-    public bool Involves(Collider collider) => A == collider || B == collider;
 }

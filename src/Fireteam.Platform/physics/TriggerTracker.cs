@@ -1,31 +1,51 @@
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace Fireteam.Platform.Physics;
 
 /// <summary>
-/// Finds, after each world step, which colliders overlap which trigger volumes (a tree query, then an exact test), and
-/// compares with the step before to report entries, stays and exits. It works for every motion type and for sleeping
-/// bodies. Two static colliders never report each other: neither moves.
+/// Works out which colliders overlap which trigger volumes. The library's broad phase hands over every pair with a
+/// trigger whose bounds overlap (while either side is awake); after the world step each is tested exactly, and the
+/// result is compared with the step before to report entries, stays and exits. A pair whose two sides are both asleep
+/// or static has not moved and stays as it was. Two static colliders never report each other.
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly List<(ColliderShape A, ColliderShape B)> _candidates = [];
+    private readonly List<IDynamicTreeProxy> _nearby = [];
     private List<TriggerPair> _touching = [];
     private List<TriggerPair> _found = [];
     private HashSet<long> _touchingKeys = [];
     private HashSet<long> _foundKeys = [];
 
-    public void Detect(DynamicTree tree, List<Collider> triggers, LayerMatrix layers, ContactReports reports)
+    /// <summary>Called inside the world step.</summary>
+    public void Candidate(ColliderShape a, ColliderShape b) => _candidates.Add((a, b));
+
+    public void Detect(ContactReports reports)
     {
         _found.Clear();
         _foundKeys.Clear();
-        for (var i = 0; i < triggers.Count; i++) Query(tree, triggers[i], layers);
+        foreach (var (a, b) in _candidates)
+        {
+            // A trigger first, so reports read "trigger, other" as they were found.
+            var (trigger, other) = a.IsTrigger ? (a, b) : (b, a);
+            var key = TriggerPair.KeyOf(trigger.Owner, other.Owner);
+            if (!ShapeOverlap.Test(trigger, other) || !_foundKeys.Add(key)) continue;
+            _found.Add(new TriggerPair(trigger.Owner, other.Owner, key));
+        }
+        _candidates.Clear();
 
         foreach (var pair in _touching)
         {
-            if (_foundKeys.Contains(pair.Key)) continue;
-            pair.A.TouchCount--;
-            pair.B.TouchCount--;
+            // A pair ended by a collider leaving the world is already gone from the keys.
+            if (_foundKeys.Contains(pair.Key) || !_touchingKeys.Contains(pair.Key)) continue;
+            if (Resting(pair.A) && Resting(pair.B))
+            {
+                _foundKeys.Add(pair.Key);
+                _found.Add(pair);
+                continue;
+            }
+            Unpair(pair);
             reports.Exited(pair);
         }
         foreach (var pair in _found)
@@ -35,8 +55,8 @@ internal sealed class TriggerTracker
                 reports.Stayed(pair);
                 continue;
             }
-            pair.A.TouchCount++;
-            pair.B.TouchCount++;
+            pair.A.Pairs.Add(pair);
+            pair.B.Pairs.Add(pair);
             reports.Entered(pair);
         }
         (_touching, _found) = (_found, _touching);
@@ -46,42 +66,46 @@ internal sealed class TriggerTracker
     /// <summary>Ends every overlap of a collider that is leaving the world.</summary>
     public void Forget(Collider collider, ContactReports reports)
     {
-        if (collider.TouchCount == 0) return;
-        var kept = 0;
-        for (var i = 0; i < _touching.Count; i++)
+        var pairs = collider.Pairs;
+        while (pairs.Count > 0)
         {
-            var pair = _touching[i];
-            if (!pair.Involves(collider))
-            {
-                _touching[kept++] = pair;
-                continue;
-            }
+            var pair = pairs[^1];
             _touchingKeys.Remove(pair.Key);
-            pair.A.TouchCount--;
-            pair.B.TouchCount--;
+            Unpair(pair);
             reports.Removed(pair);
         }
-        _touching.RemoveRange(kept, _touching.Count - kept);
     }
 
-    private void Query(DynamicTree tree, Collider trigger, LayerMatrix layers)
+    /// <summary>
+    /// Wakes the bodies a trigger volume touches as it joins the world or is moved, so that the broad phase,
+    /// which passes over sleeping pairs, sees them.
+    /// </summary>
+    public void WakeAround(DynamicTree tree, ColliderShape trigger)
     {
-        var shape = trigger.Shape!;
-        var bounds = shape.WorldBoundingBox;
-        var isStatic = trigger.AttachedBody is null;
-        var touches = layers.Row(trigger.SceneObject.Layer);
-        _candidates.Clear();
-        tree.Query(_candidates, bounds);
-        foreach (var proxy in _candidates)
+        _nearby.Clear();
+        tree.Query(_nearby, trigger.WorldBoundingBox);
+        foreach (var proxy in _nearby)
         {
-            if (proxy is not ColliderShape other || other.RigidBody == shape.RigidBody) continue;
-            var collider = other.Owner;
-            if (isStatic && collider.AttachedBody is null) continue;
-            if ((touches & (1u << collider.SceneObject.Layer)) == 0) continue;
-            var key = TriggerPair.KeyOf(trigger, collider);
-            if (_foundKeys.Contains(key) || !ShapeOverlap.Test(shape, other)) continue;
-            _foundKeys.Add(key);
-            _found.Add(new TriggerPair(trigger, collider, key));
+            if (proxy is ColliderShape { RigidBody: { IsActive: false, MotionType: not MotionType.Static } body }) body.SetActivationState(true);
+        }
+        _nearby.Clear();
+    }
+
+    private static bool Resting(Collider collider) => collider.Shape?.RigidBody is { IsActive: false };
+
+    private static void Unpair(in TriggerPair pair)
+    {
+        Drop(pair.A.Pairs, pair.Key);
+        Drop(pair.B.Pairs, pair.Key);
+    }
+
+    private static void Drop(List<TriggerPair> pairs, long key)
+    {
+        for (var i = pairs.Count - 1; i >= 0; i--)
+        {
+            if (pairs[i].Key != key) continue;
+            pairs.RemoveAt(i);
+            return;
         }
     }
 }

@@ -1,0 +1,403 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Navigation;
+using Fireteam.Platform.Physics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Fireteam.Bench;
+
+/// <summary>
+/// 300 agents chasing a moving squad down a street of obstacles while 100 bullets fly and are fired again when they
+/// strike or leave the play area, one physics step per frame. Beside our whole step it times the plain Jitter2 step of
+/// a mirror world holding the same solid bodies in the same state (no triggers, filters or callbacks), and counts the
+/// bytes our step allocates.
+/// </summary>
+public sealed class PhysicsBenchmark : IBenchmark
+{
+    private const int Agents = 300;
+    private const int Bullets = 100;
+    private const float BulletSpeed = 80f;
+    private const int WarmUpSteps = 300;
+    private const int DefaultMeasuredSteps = 1500;
+    private const int GroundLayer = 0;
+    private const int WallLayer = 1;
+    private const int SquadLayer = 8;
+    private const int EnemyLayer = 9;
+    private const int BulletLayer = 10;
+    private const float StreetLength = 130f;
+    private const float StreetWidth = 40f;
+
+    public string Name => "physics";
+
+    public string Description => $"{Agents} agents chasing through a street, {Bullets} bullets: ms per physics step against the raw Jitter2 step, bytes per step";
+
+    public void Run(string[] args)
+    {
+        var measured = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : DefaultMeasuredSteps;
+        Log.ConsoleEnabled = false;
+        Print($"agents with body capsules only (the squad's radius and the bullet zone are the triggers):");
+        Measure(measured, reachTriggers: false);
+        Print($"every agent also carrying a reach trigger of radius 0.9:");
+        Measure(measured, reachTriggers: true);
+    }
+
+    private static void Measure(int measured, bool reachTriggers)
+    {
+        using var world = new World();
+        var physics = world.System<PhysicsWorld>();
+        var navigation = world.System<NavigationSystem>();
+        var counters = new Counters();
+        var obstacles = BuildStreet(world, physics);
+        var squad = BuildSquad(world, counters);
+        navigation.Bake();
+        BuildEnemies(world, navigation.Grid, squad.Transform, reachTriggers);
+        Mirror? mirror = null;
+
+        var ours = new double[measured];
+        var inner = new double[measured];
+        var raw = new double[measured];
+        long startedAt = 0, innerTicks = 0;
+        physics.Jitter.PreStep += _ =>
+        {
+            mirror?.CopyState();
+            startedAt = Stopwatch.GetTimestamp();
+        };
+        physics.Jitter.PostStep += _ => innerTicks = Stopwatch.GetTimestamp() - startedAt;
+
+        for (var i = 0; i < WarmUpSteps; i++) world.RunFrame(GameTime.FixedStep);
+        // Made once every bullet has flown, so each has its shape to copy.
+        mirror = new Mirror(physics.Jitter);
+        for (var i = 0; i < WarmUpSteps; i++)
+        {
+            world.RunFrame(GameTime.FixedStep);
+            mirror.Step();
+        }
+        counters.Reset();
+        var plansBefore = navigation.PlansMade;
+        long allocated = 0, allocatingSteps = 0;
+        for (var i = 0; i < measured; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var clock = Stopwatch.GetTimestamp();
+            world.RunFrame(GameTime.FixedStep);
+            var elapsed = Stopwatch.GetTimestamp() - clock;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before - mirror.CopyBytes;
+            allocated += bytes;
+            if (bytes > 0) allocatingSteps++;
+            ours[i] = Milliseconds(elapsed - mirror.CopyTicks);
+            inner[i] = Milliseconds(innerTicks);
+            raw[i] = mirror.Step();
+        }
+
+        var oursMedian = Percentile(ours, 0.5);
+        var rawMedian = Percentile(raw, 0.5);
+        Print($"{Agents} agents, {Bullets} bullets, {obstacles} obstacles, {mirror.Bodies} bodies; {measured} steps of {GameTime.FixedStep} s after {2 * WarmUpSteps} to warm up");
+        Print($"  our physics step:           median {oursMedian:0.000} ms, p99 {Percentile(ours, 0.99):0.000} ms  (agents' moments, navigation, sync, sweeps, world step, triggers, delivery)");
+        Print($"  raw Jitter2 step (mirror):  median {rawMedian:0.000} ms, p99 {Percentile(raw, 0.99):0.000} ms");
+        Print($"  Jitter2 step inside ours:   median {Percentile(inner, 0.5):0.000} ms, p99 {Percentile(inner, 0.99):0.000} ms  (with our filters and contact callbacks)");
+        Print($"  our layer over the raw step: {(oursMedian / rawMedian - 1.0) * 100.0:+0.0;-0.0}% at the median, {(Percentile(ours, 0.99) / Percentile(raw, 0.99) - 1.0) * 100.0:+0.0;-0.0}% at p99");
+        Print($"  allocated: {allocated / (double)measured:0.0} bytes per step on average, {allocatingSteps} of {measured} steps allocated at all");
+        Print($"  per step: {(navigation.PlansMade - plansBefore) / (double)measured:0.00} plans, {counters.Hits / (double)measured:0.00} bullet hits, {counters.Escapes / (double)measured:0.00} bullets leaving the zone, {counters.RadiusStays / (double)measured:0.0} enemies in the squad's radius");
+    }
+
+    private static int BuildStreet(World world, PhysicsWorld physics)
+    {
+        physics.Layers.SetCollide(BulletLayer, SquadLayer, false);
+        physics.Layers.SetCollide(BulletLayer, BulletLayer, false);
+        var settings = new SceneObject("Navigation");
+        var nav = settings.AddComponent<NavGridSettings>();
+        nav.ObstacleLayers = 1 << WallLayer;
+        nav.AgentRadius = 0.4f;
+        world.Add(settings);
+
+        world.Add(Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(StreetLength, 1f, StreetWidth), GroundLayer, false));
+        var zone = Box("BulletZone", new Vector3(0f, 4f, 0f), new Vector3(StreetLength, 12f, StreetWidth), GroundLayer, true);
+        zone.Tag = "BulletZone";
+        world.Add(zone);
+        var count = 0;
+        // Blocks on both sides with alleys between them, and crates and pillars staggered down the street.
+        for (var x = -60f; x <= 60f; x += 10f)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                world.Add(Box("Block", new Vector3(x, 1.5f, side * 9f), new Vector3(8f, 3f, 4f), WallLayer, false));
+                world.Add(Box("Crate", new Vector3(x + 5f, 0.75f, side * 3f), new Vector3(1.2f, 1.5f, 1.2f), WallLayer, false));
+                count += 2;
+            }
+        }
+        return count;
+    }
+
+    private static SceneObject BuildSquad(World world, Counters counters)
+    {
+        var squad = new SceneObject("Squad") { Layer = SquadLayer, Tag = "Player" };
+        squad.Transform.Position = new Vector3(-40f, 0f, 0f);
+        var capsule = squad.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.6f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        var body = squad.AddComponent<Body>();
+        body.Mass = 200f;
+        body.RotationLock = RotationLock.All;
+        var radius = new SceneObject("Radius") { Layer = SquadLayer, Tag = "RadiusTrigger" };
+        var sphere = radius.AddComponent<SphereCollider>();
+        sphere.Radius = 5f;
+        sphere.IsTrigger = true;
+        sphere.Center = new Vector3(0f, 1f, 0f);
+        radius.AddComponent<RadiusCounter>().Counters = counters;
+        radius.SetParent(squad);
+        squad.AddComponent<SquadDriver>();
+        world.Add(squad);
+        var guns = new SceneObject("Guns");
+        var gun = guns.AddComponent<Gun>();
+        world.Add(guns);
+        for (var i = 0; i < Bullets; i++) gun.Magazine.Add(world.Add(BuildBullet(counters)));
+        return squad;
+    }
+
+    private static SceneObject BuildBullet(Counters counters)
+    {
+        var bullet = new SceneObject("Bullet") { Layer = BulletLayer, Tag = "Bullet" };
+        bullet.AddComponent<SphereCollider>().Radius = 0.1f;
+        var body = bullet.AddComponent<Body>();
+        body.UseGravity = false;
+        body.Mass = 0.05f;
+        body.ContinuousCollision = true;
+        bullet.AddComponent<BenchBullet>().Counters = counters;
+        bullet.SetActive(false);
+        return bullet;
+    }
+
+    private static void BuildEnemies(World world, NavGrid grid, Transform target, bool reachTriggers)
+    {
+        var random = new Random(7);
+        for (var placed = 0; placed < Agents;)
+        {
+            var position = new Vector3(random.NextSingle() * 110f - 50f, 0f, random.NextSingle() * 12f - 6f);
+            if (!grid.IsWalkable(position)) continue;
+            var enemy = new SceneObject("Enemy") { Layer = EnemyLayer };
+            enemy.Transform.Position = position;
+            var capsule = enemy.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.3f;
+            capsule.Height = 1.8f;
+            capsule.Center = new Vector3(0f, 0.9f, 0f);
+            if (reachTriggers)
+            {
+                var reach = enemy.AddComponent<SphereCollider>();
+                reach.Radius = 0.9f;
+                reach.Center = new Vector3(0f, 0.9f, 0f);
+                reach.IsTrigger = true;
+            }
+            var body = enemy.AddComponent<Body>();
+            body.Mass = 70f;
+            body.RotationLock = RotationLock.Upright;
+            enemy.AddComponent<NavAgent>().Speed = 3.5f;
+            enemy.AddComponent<Chaser>().Target = target;
+            world.Add(enemy);
+            placed++;
+        }
+    }
+
+    private static SceneObject Box(string name, Vector3 position, Vector3 size, int layer, bool trigger)
+    {
+        var box = new SceneObject(name) { Layer = layer };
+        box.Transform.Position = position;
+        var collider = box.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.IsTrigger = trigger;
+        return box;
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static double Percentile(double[] values, double fraction)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    private static void Print(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>What the bullets and the radius saw during the measured steps.</summary>
+    private sealed class Counters
+    {
+        public long Hits;
+        public long Escapes;
+        public long RadiusStays;
+
+        public void Reset() => Hits = Escapes = RadiusStays = 0;
+    }
+
+    /// <summary>Sets the agent's destination to the squad every physics step, as the enemies do.</summary>
+    private sealed class Chaser : Component
+    {
+        private NavAgent? _agent;
+
+        public Transform Target { get; set; } = null!;
+
+        protected internal override void OnEnabled() => _agent = GetComponent<NavAgent>();
+
+        protected internal override void PhysicsStep() => _agent!.Destination = Target.Position;
+    }
+
+    /// <summary>Walks the squad up and down the street, weaving, by velocity.</summary>
+    private sealed class SquadDriver : Component
+    {
+        private Body? _body;
+        private float _direction = 1f;
+
+        protected internal override void OnEnabled() => _body = GetComponent<Body>();
+
+        protected internal override void PhysicsStep()
+        {
+            var position = Transform.Position;
+            if (position.X > 45f) _direction = -1f;
+            else if (position.X < -45f) _direction = 1f;
+            var weave = MathF.Sin(position.X * 0.2f) * 2f - position.Z;
+            _body!.Velocity = new Vector3(_direction * 4.5f, _body.Velocity.Y, weave);
+        }
+    }
+
+    /// <summary>
+    /// Fires every bullet back in the magazine again, from a random point on one side of the street across it at a
+    /// slant, so the hundred are spread over the street, most of them in flight.
+    /// </summary>
+    private sealed class Gun : Component
+    {
+        private readonly Random _random = new(11);
+
+        public List<SceneObject> Magazine { get; } = [];
+
+        protected internal override void PhysicsStep()
+        {
+            foreach (var bullet in Magazine)
+            {
+                if (bullet.ActiveSelf) continue;
+                var side = _random.Next(2) == 0 ? -1f : 1f;
+                var heading = (side < 0f ? 0f : 180f) + (_random.NextSingle() * 120f - 60f);
+                var direction = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, heading, 0f));
+                bullet.Transform.Position = new Vector3(_random.NextSingle() * 110f - 55f, 1f, side * 6.5f);
+                bullet.SetActive(true);
+                bullet.GetComponent<Body>()!.Velocity = direction * BulletSpeed;
+            }
+        }
+    }
+
+    /// <summary>Goes back to the magazine when it strikes something or leaves the play area.</summary>
+    private sealed class BenchBullet : Component
+    {
+        public Counters Counters { get; set; } = null!;
+
+        protected internal override void Collided(Collision collision)
+        {
+            Counters.Hits++;
+            SceneObject.SetActive(false);
+        }
+
+        protected internal override void TriggerExited(Collider other)
+        {
+            if (!other.SceneObject.CompareTag("BulletZone")) return;
+            Counters.Escapes++;
+            SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Counts the enemies inside the squad's detection volume.</summary>
+    private sealed class RadiusCounter : Component
+    {
+        public Counters Counters { get; set; } = null!;
+
+        protected internal override void TriggerStayed(Collider other)
+        {
+            if (other.SceneObject.Layer == EnemyLayer && !other.IsTrigger) Counters.RadiusStays++;
+        }
+    }
+
+    /// <summary>
+    /// A plain Jitter2 world with a copy of every solid body of ours: same shapes, mass, locks, damping and gravity,
+    /// no triggers and no filters. Our state is copied in just before our step, so both step the same situation.
+    /// </summary>
+    private sealed class Mirror
+    {
+        private readonly Jitter2.World _world = new();
+        private readonly List<(RigidBody Ours, RigidBody Copy)> _pairs = [];
+
+        public Mirror(Jitter2.World ours)
+        {
+            _world.Gravity = ours.Gravity;
+            var colliders = new List<Collider>();
+            foreach (var body in ours.RigidBodies)
+            {
+                if (body.Tag is not RigidAnchor anchor) continue;
+                colliders.Clear();
+                // A bullet back in the magazine has its shape out of the world; take it from its collider.
+                if (anchor.Body is { } owner) owner.SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
+                else colliders.AddRange(anchor.Colliders);
+                var copy = _world.CreateRigidBody();
+                foreach (var collider in colliders)
+                {
+                    if (collider.IsTrigger || collider.Shape is not { } solid) continue;
+                    copy.AddShape(new TransformedShape(solid.Geometry.CreatePrimitive(), solid.LocalPosition,
+                        JMatrix.CreateFromQuaternion(solid.LocalRotation)), MassInertiaUpdateMode.Preserve);
+                }
+                if (copy.Shapes.Count == 0)
+                {
+                    _world.Remove(copy);
+                    continue;
+                }
+                copy.Position = body.Position;
+                copy.Orientation = body.Orientation;
+                if (anchor.Body is not { } dynamic)
+                {
+                    copy.MotionType = MotionType.Static;
+                    continue;
+                }
+                copy.SetMassInertia(dynamic.Mass);
+                copy.AllowedMotion = body.AllowedMotion;
+                copy.Damping = body.Damping;
+                copy.AffectedByGravity = body.AffectedByGravity;
+                _pairs.Add((body, copy));
+            }
+            Bodies = _world.RigidBodies.Count - 1;
+        }
+
+        public int Bodies { get; }
+
+        public long CopyTicks { get; private set; }
+
+        public long CopyBytes { get; private set; }
+
+        public void CopyState()
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var clock = Stopwatch.GetTimestamp();
+            foreach (var (ours, copy) in _pairs)
+            {
+                copy.Position = ours.Position;
+                copy.Orientation = ours.Orientation;
+                if (ours.MotionType == MotionType.Static)
+                {
+                    copy.Velocity = JVector.Zero;
+                    continue;
+                }
+                copy.Velocity = ours.Velocity;
+                copy.AngularVelocity = ours.AngularVelocity;
+            }
+            CopyTicks = Stopwatch.GetTimestamp() - clock;
+            CopyBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        }
+
+        /// <summary>Milliseconds the plain step took.</summary>
+        public double Step()
+        {
+            var clock = Stopwatch.GetTimestamp();
+            _world.Step(GameTime.FixedStep, false);
+            return Milliseconds(Stopwatch.GetTimestamp() - clock);
+        }
+    }
+}
