@@ -70,8 +70,6 @@ public sealed class NavAgent : Component
     /// <summary>The corners ahead and the end point, for drawing and tests.</summary>
     public IReadOnlyList<Vector3> Path => _path;
 
-    internal int Slot { get; set; } = -1;
-
     protected internal override void OnEnabled()
     {
         _body = GetComponent<Body>();

@@ -51,7 +51,8 @@ public sealed class NavigationSystem : WorldSystem
         for (var budget = PlansPerStep; budget > 0 && _requests.Count > 0;)
         {
             var agent = _requests.Dequeue();
-            if (!agent.PathPending || agent.Slot < 0) continue;
+            // One that left since it asked has had its request dropped.
+            if (!agent.PathPending) continue;
             agent.Plan(grid);
             PlansMade++;
             budget--;
@@ -59,21 +60,12 @@ public sealed class NavigationSystem : WorldSystem
         for (var i = 0; i < _agents.Count; i++) _agents[i].Steer(grid, seconds);
     }
 
-    internal void Add(NavAgent agent)
-    {
-        agent.Slot = _agents.Count;
-        _agents.Add(agent);
-    }
+    internal void Add(NavAgent agent) => _agents.Add(agent);
 
+    /// <summary>Agents leave when they stop for good (a death, the end of a battle), so a search of the list is cheap enough.</summary>
     internal void Remove(NavAgent agent)
     {
-        var slot = agent.Slot;
-        if (slot < 0) return;
-        var last = _agents[^1];
-        _agents[slot] = last;
-        last.Slot = slot;
-        _agents.RemoveAt(_agents.Count - 1);
-        agent.Slot = -1;
+        _agents.Remove(agent);
         agent.PathPending = false;
     }
 

@@ -10,12 +10,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            if (_size == value) return;
-            _size = value;
-            Rebuild();
-        }
+        set => Change(ref _size, value);
     }
 
     internal override ShapeGeometry Geometry(Vector3 scale) => ShapeGeometry.Box(_size * scale);

@@ -24,24 +24,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger == value) return;
-            _isTrigger = value;
-            Rebuild();
-        }
+        set => Change(ref _isTrigger, value);
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value) return;
-            _center = value;
-            Rebuild();
-        }
+        set => Change(ref _center, value);
     }
 
     /// <summary>The body that carries this collider; null while it is static or out of the world.</summary>
@@ -85,9 +75,11 @@ public abstract class Collider : Component
         max = bounds.Max;
     }
 
-    /// <summary>Takes the collider out and puts it back so a changed size or flag is used.</summary>
-    private protected void Rebuild()
+    /// <summary>Stores a changed size or flag and, while in the world, takes the collider out and puts it back with it.</summary>
+    private protected void Change<T>(ref T field, T value) where T : IEquatable<T>
     {
+        if (field.Equals(value)) return;
+        field = value;
         if (Anchor is null) return;
         Physics!.Detach(this);
         Physics.Attach(this);

@@ -31,15 +31,7 @@ public abstract class NavigationTestBase : PhysicsTestBase
     /// <summary>An upright capsule a little thinner than the grid's agent radius, with an agent.</summary>
     protected NavAgent Agent(string name, Vector3 position, float speed = 4f)
     {
-        var soldier = new SceneObject(name) { Layer = 2 };
-        soldier.Transform.Position = position;
-        var capsule = soldier.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0f, 0.9f, 0f);
-        var body = soldier.AddComponent<Body>();
-        body.Mass = 70f;
-        body.RotationLock = RotationLock.Upright;
+        var soldier = Character(name, position, 0.4f, layer: 2);
         var agent = soldier.AddComponent<NavAgent>();
         agent.Speed = speed;
         Add(soldier);

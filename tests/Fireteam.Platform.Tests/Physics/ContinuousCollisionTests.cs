@@ -19,15 +19,7 @@ public sealed class ContinuousCollisionTests : PhysicsTestBase
     public ContinuousCollisionTests()
     {
         Ground();
-        _enemy = new SceneObject("Enemy");
-        var capsule = _enemy.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.3f;
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0f, 0.9f, 0f);
-        var body = _enemy.AddComponent<Body>();
-        body.Mass = 70f;
-        body.RotationLock = RotationLock.Upright;
-        Add(_enemy);
+        _enemy = Add(Character("Enemy", Vector3.Zero, 0.3f));
         Steps(20);
     }
 

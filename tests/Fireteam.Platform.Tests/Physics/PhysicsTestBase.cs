@@ -48,6 +48,21 @@ public abstract class PhysicsTestBase : WorldTestBase
         return ball;
     }
 
+    /// <summary>An upright 1.8-unit capsule standing on its object's origin, on a body of 70 kg locked upright.</summary>
+    protected static SceneObject Character(string name, Vector3 position, float radius, int layer = 0)
+    {
+        var character = new SceneObject(name) { Layer = layer };
+        character.Transform.Position = position;
+        var capsule = character.AddComponent<CapsuleCollider>();
+        capsule.Radius = radius;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        var body = character.AddComponent<Body>();
+        body.Mass = 70f;
+        body.RotationLock = RotationLock.Upright;
+        return character;
+    }
+
     protected static List<string> Without(IEnumerable<string> journal, string moment) =>
         journal.Where(line => !line.Contains($" {moment} ", StringComparison.Ordinal)).ToList();
 
