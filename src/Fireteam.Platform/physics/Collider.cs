@@ -49,7 +49,7 @@ public abstract class Collider : Component
     internal RigidAnchor? OwnStaticAnchor { get; set; }
 
     /// <summary>The trigger overlaps this collider is part of now.</summary>
-    internal List<TriggerPair> Pairs { get; } = [];
+    internal List<TriggerPair> Pairs { get; } = new(16);
 
     private PhysicsWorld? Physics { get; set; }
 
