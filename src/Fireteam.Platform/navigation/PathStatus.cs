@@ -1,5 +1,6 @@
 namespace Fireteam.Platform.Navigation;
 
+/// <summary>How a planned path ends.</summary>
 public enum PathStatus
 {
     /// <summary>No path: nothing planned yet, or no walkable ground at all.</summary>
