@@ -1,0 +1,34 @@
+using Fireteam.Content.Art;
+using Fireteam.Game.Enemy;
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Content.Templates;
+
+/// <summary>The templates of the effect player's pools, one per effect kind.</summary>
+internal static class EffectTemplates
+{
+    public static readonly Template ImpactSpark = new("Impact Spark", EffectArt.ImpactSpark);
+
+    public static readonly Template Explosion = new("Explosion", EffectArt.Explosion);
+
+    public static readonly Template BloodHit = new("Blood Hit", EffectArt.BloodHit);
+
+    public static readonly Template BloodDeath = new("Blood Death", EffectArt.BloodDeath);
+
+    public static Template Of(VFXType kind) => kind switch
+    {
+        VFXType.Bullet => ImpactSpark,
+        VFXType.Grenade => Explosion,
+        VFXType.BloodHit => BloodHit,
+        VFXType.BloodDeath => BloodDeath,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no effect of this kind"),
+    };
+
+    /// <summary>Copies made ahead per kind: enough for a busy moment of a late battle without growing.</summary>
+    public static int PoolSize(VFXType kind) => kind switch
+    {
+        VFXType.Grenade => 6,
+        VFXType.BloodDeath => 12,
+        _ => 24,
+    };
+}

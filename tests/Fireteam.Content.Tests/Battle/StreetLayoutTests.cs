@@ -1,0 +1,61 @@
+using System.Numerics;
+using Fireteam.Content.Scenes;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Navigation;
+
+namespace Fireteam.Content.Tests.Battle;
+
+[Collection(BattleCollection.Name)]
+public sealed class StreetLayoutTests
+{
+    public static TheoryData<string> Streets => new() { LongStreet.Plan.Name, Crossroads.Plan.Name, TownSquare.Plan.Name };
+
+    [Theory]
+    [MemberData(nameof(Streets))]
+    public void TheStartTheFinishAndEveryGroup_StandOnOpenGroundInsideThePlayArea(string street)
+    {
+        var plan = Plan(street);
+        using var world = Loaded(plan);
+        var grid = world.System<NavigationSystem>().Grid;
+
+        Assert.True(grid.IsWalkable(plan.Start), "the start is blocked");
+        Assert.True(grid.IsWalkable(plan.Finish), "the finish is blocked");
+        for (var i = 0; i < plan.GroupSpots.Count; i++)
+        {
+            var spot = plan.GroupSpots[i];
+            Assert.True(grid.IsWalkable(spot), $"group {i} at {spot} stands in an obstacle");
+            Assert.InRange(spot.X, plan.PlayMin.X, plan.PlayMax.X);
+            Assert.InRange(spot.Z, plan.PlayMin.Y, plan.PlayMax.Y);
+            Assert.True(Vector3.Distance(spot, plan.Start) > 15f, $"group {i} is so near the start that it wakes at once");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Streets))]
+    public void TheSquad_CanWalkFromTheStartToTheFinish(string street)
+    {
+        var plan = Plan(street);
+        using var world = Loaded(plan);
+        var path = new List<Vector3>();
+
+        var status = world.System<NavigationSystem>().Grid.FindPath(plan.Start, plan.Finish, path);
+
+        Assert.Equal(PathStatus.Complete, status);
+    }
+
+    [Fact]
+    public void TheThreeStreets_AreDifferentPlaces()
+    {
+        Assert.Equal(3, new[] { LongStreet.Plan, Crossroads.Plan, TownSquare.Plan }.Select(p => (p.PlayMax.X - p.PlayMin.X, p.GroupSpots[1])).Distinct().Count());
+    }
+
+    internal static StreetPlan Plan(string name) => new[] { LongStreet.Plan, Crossroads.Plan, TownSquare.Plan }.Single(p => p.Name == name);
+
+    private static World Loaded(StreetPlan plan)
+    {
+        var world = new World();
+        world.Scenes.Register(BattleScene.Definition(3, plan));
+        world.Scenes.LoadNow(3);
+        return world;
+    }
+}
