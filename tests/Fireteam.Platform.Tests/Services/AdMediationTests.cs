@@ -117,6 +117,25 @@ public sealed class AdMediationTests : AdTestBase
         Assert.Equal("SMART", AdBannerSize.Smart.Description);
     }
 
+    [Fact]
+    public void FramesWithTheBannerShownAndLoadsUnderWay_AllocateNothing()
+    {
+        Sdk.InterstitialSupply = AdSupply.Empty;
+        Sdk.Initialize(Key, AdUnits.Banner, AdUnits.Interstitial, AdUnits.RewardedVideo);
+        Sdk.LoadBanner(AdBannerSize.Smart, AdBannerPosition.Bottom);
+        RunUntilLoaded();
+        Sdk.DisplayBanner();
+        Sdk.LoadInterstitial();
+        World.RunFrames(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        World.RunFrames(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(Sdk.IsBannerShown);
+    }
+
     private bool IsReady(string unit) => unit switch
     {
         AdUnits.Banner => Journal.Contains("BannerLoaded"),

@@ -1,0 +1,31 @@
+using Fireteam.Game.Menu;
+
+namespace Fireteam.Game.Tests.Menu;
+
+public sealed class BattleButtonTests
+{
+    [Theory]
+    [InlineData(0, "BATTLE 1/21")]
+    [InlineData(9, "BATTLE 10/21")]
+    [InlineData(20, "BATTLE 21/21")]
+    public void TheLabel_NamesTheNextBattleOfTheRun(int room, string label)
+    {
+        using var rig = new MenuRig(room);
+
+        Assert.Equal(label, rig.BattleButton.Text!.Text);
+    }
+
+    [Fact]
+    public void ATap_OpensTheBattleOfTheRoomThreeTenthsLater()
+    {
+        using var rig = new MenuRig(room: 4);
+
+        rig.Tap(rig.BattleButton.SceneObject);
+        rig.Game.RunFor(BattleButton.GoDelay - 0.05f);
+        Assert.Equal(1, rig.ActiveScene);
+        rig.Game.RunFor(0.1f);
+
+        Assert.Equal(4, rig.ActiveScene);
+        Assert.Empty(rig.Game.Logs.Errors);
+    }
+}
