@@ -17,6 +17,4 @@ public sealed class AdBannerSize
 
     /// <summary>Reference pixels of a 1080-wide portrait screen.</summary>
     public float Height { get; }
-
-    public override string ToString() => Description;
 }
