@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Fireteam.Platform.Core;
 
-/// <summary>Which per-step moments a component class overrides, found once per class so the loop skips empty calls.</summary>
+/// <summary>Which per-step and contact moments a component class overrides, found once per class so the loops skip empty calls.</summary>
 internal sealed class ComponentTraits
 {
     private static readonly ConcurrentDictionary<Type, ComponentTraits> Cache = new();
@@ -13,6 +13,10 @@ internal sealed class ComponentTraits
         HasFrame = Overrides(type, "Frame");
         HasLateFrame = Overrides(type, "LateFrame");
         HasPhysicsStep = Overrides(type, "PhysicsStep");
+        HasTriggerEntered = Overrides(type, "TriggerEntered", typeof(Physics.Collider));
+        HasTriggerStayed = Overrides(type, "TriggerStayed", typeof(Physics.Collider));
+        HasTriggerExited = Overrides(type, "TriggerExited", typeof(Physics.Collider));
+        HasCollided = Overrides(type, "Collided", typeof(Physics.Collision));
     }
 
     public bool HasFrame { get; }
@@ -21,9 +25,17 @@ internal sealed class ComponentTraits
 
     public bool HasPhysicsStep { get; }
 
+    public bool HasTriggerEntered { get; }
+
+    public bool HasTriggerStayed { get; }
+
+    public bool HasTriggerExited { get; }
+
+    public bool HasCollided { get; }
+
     public static ComponentTraits Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTraits(t));
 
-    private static bool Overrides(Type type, string moment) =>
-        type.GetMethod(moment, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
+    private static bool Overrides(Type type, string moment, params Type[] parameters) =>
+        type.GetMethod(moment, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters)
             ?.DeclaringType != typeof(Component);
 }

@@ -87,8 +87,8 @@ internal sealed class ContactReports
         switch (report.Kind)
         {
             case ReportKind.Collided:
-                Send(report.A.SceneObject, report.BodyObjectA, report.ForA!, hears, static (c, x) => c.Collided(x), "Collided");
-                Send(report.B.SceneObject, report.BodyObjectB, report.ForB!, hears, static (c, x) => c.Collided(x), "Collided");
+                Send(report.A.SceneObject, report.BodyObjectA, report.ForA!, hears, ReportKind.Collided, static (c, x) => c.Collided(x), "Collided");
+                Send(report.B.SceneObject, report.BodyObjectB, report.ForB!, hears, ReportKind.Collided, static (c, x) => c.Collided(x), "Collided");
                 break;
             case ReportKind.Entered:
                 SendBoth(report, hears, static (c, x) => c.TriggerEntered(x), "TriggerEntered");
@@ -104,25 +104,34 @@ internal sealed class ContactReports
 
     private static void SendBoth(in Report report, Func<Component, bool> hears, Action<Component, Collider> moment, string name)
     {
-        Send(report.A.SceneObject, report.BodyObjectA, report.B, hears, moment, name);
-        Send(report.B.SceneObject, report.BodyObjectB, report.A, hears, moment, name);
+        Send(report.A.SceneObject, report.BodyObjectA, report.B, hears, report.Kind, moment, name);
+        Send(report.B.SceneObject, report.BodyObjectB, report.A, hears, report.Kind, moment, name);
     }
 
     private static void Send<T>(SceneObject own, SceneObject? bodyObject, T argument, Func<Component, bool> hears,
-        Action<Component, T> moment, string name)
+        ReportKind kind, Action<Component, T> moment, string name)
     {
-        SendTo(own, argument, hears, moment, name);
-        if (bodyObject is not null) SendTo(bodyObject, argument, hears, moment, name);
+        SendTo(own, argument, hears, kind, moment, name);
+        if (bodyObject is not null) SendTo(bodyObject, argument, hears, kind, moment, name);
     }
 
+    /// <summary>Skips components whose class leaves the moment empty: a crowd's stays reach only the few that listen.</summary>
+    private static bool Overrides(Component component, ReportKind kind) => kind switch
+    {
+        ReportKind.Collided => component.Traits.HasCollided,
+        ReportKind.Entered => component.Traits.HasTriggerEntered,
+        ReportKind.Stayed => component.Traits.HasTriggerStayed,
+        _ => component.Traits.HasTriggerExited,
+    };
+
     /// <summary>A failing handler is logged and the rest still hear the moment.</summary>
-    private static void SendTo<T>(SceneObject target, T argument, Func<Component, bool> hears, Action<Component, T> moment, string name)
+    private static void SendTo<T>(SceneObject target, T argument, Func<Component, bool> hears, ReportKind kind, Action<Component, T> moment, string name)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!hears(component)) continue;
+            if (!Overrides(component, kind) || !hears(component)) continue;
             try
             {
                 moment(component, argument);
