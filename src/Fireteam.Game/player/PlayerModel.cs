@@ -37,6 +37,10 @@ public sealed class PlayerModel : EntityModel
 
     private readonly Action _onEnemyDead;
 
+    // The soldier's one search and one pending re-check; a new one replaces the old, so chains never pile up.
+    private Routine _search;
+    private Routine _recheck;
+
     public PlayerModel() => _onEnemyDead = OnEnemyDead;
 
     /// <summary>Raised whenever a flag the animation reads may have changed.</summary>
@@ -81,7 +85,7 @@ public sealed class PlayerModel : EntityModel
         RaiseDamage(0f);
         IsRun = false;
         StateUpdate?.Invoke();
-        StartRoutine(FindEnemy());
+        _search = StartRoutine(FindEnemy());
         StateUpdate?.Invoke();
     }
 
@@ -102,44 +106,62 @@ public sealed class PlayerModel : EntityModel
 
     private void TakeClosestEnemy()
     {
-        // A scene without a queue (the base) offers nothing to shoot at.
-        if (EnemyQueue.Instance is { } queue && queue.GetCount() > 0) Target = queue.GetEnemy();
-        if (Target is null || !Target.SceneObject.Exists()) return;
-        EnemyModel = Target.SceneObject.GetComponentInChildren<EnemyModel>();
-        if (EnemyModel is null) return; // a deactivated enemy shows no model
-        if (EnemyModel.IsDead)
+        while (true)
         {
-            OnEnemyDead();
-            return;
+            // A scene without a queue (the base) offers nothing to shoot at.
+            if (EnemyQueue.Instance is { } queue && queue.GetCount() > 0) Target = queue.GetEnemy();
+            if (Target is null || !Target.SceneObject.Exists()) return;
+            EnemyModel = Target.SceneObject.GetComponentInChildren<EnemyModel>();
+            if (EnemyModel is null) return; // a deactivated enemy shows no model
+            if (!EnemyModel.IsDead) break;
+            // An enemy chosen already dead is dropped and the search runs again at once, still in this routine.
+            ForgetTarget();
         }
         EnemyModel.Dead += _onEnemyDead;
         SetAttack(true);
         TargetUpdate?.Invoke();
         StateUpdate?.Invoke();
-        StartRoutine(UpdateEnemy());
+        _recheck = StartRoutine(UpdateEnemy());
     }
 
     private void DropTargetAndSearch()
     {
+        _recheck = default;
         if (EnemyModel.Exists()) EnemyModel.Dead -= _onEnemyDead;
-        ClearTargetAndSearch();
+        ClearTarget();
+        Search();
     }
 
-    // The held target died, or the chosen one was already dead: stop offering it and choose again.
+    // The held target died: stop offering it and choose again.
     private void OnEnemyDead()
+    {
+        // Left pending, the lost target's re-check would drop the next target early and start a second chain.
+        StopRoutine(_recheck);
+        ForgetTarget();
+        Search();
+    }
+
+    private void ForgetTarget()
     {
         EnemyModel!.Dead -= _onEnemyDead;
         EnemyQueue.Instance?.DeleteEnemy(Target!);
-        ClearTargetAndSearch();
+        ClearTarget();
     }
 
-    private void ClearTargetAndSearch()
+    private void ClearTarget()
     {
         Target = null;
         EnemyModel = null;
         IsAttack = false;
         StateUpdate?.Invoke();
+    }
+
+    private void Search()
+    {
         // A soldier destroyed while holding a target still hears that target's death; it searches no more.
-        if (IsActiveAndEnabled) StartRoutine(FindEnemy());
+        if (!IsActiveAndEnabled) return;
+        // A search still waiting to see off the target it took would otherwise search beside the new one.
+        StopRoutine(_search);
+        _search = StartRoutine(FindEnemy());
     }
 }
