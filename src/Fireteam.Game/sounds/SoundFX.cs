@@ -1,0 +1,52 @@
+using Fireteam.Game.Saves;
+using Fireteam.Platform.Audio;
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Game.Sounds;
+
+/// <summary>
+/// The scene's sound-effect player: on an <see cref="action"/> request it plays that kind's clip once, over whatever
+/// is playing. Plays nothing while the sound-effects switch of the progress record is off.
+/// </summary>
+public sealed class SoundFX : Component
+{
+    private AudioClip[] _clips = [];
+    private AudioSource? _audioSource;
+
+    /// <summary>The sound request: the kind of effect to play.</summary>
+    public static event Action<SFXType>? action;
+
+    /// <summary>One clip per <see cref="SFXType"/>, in value order; empty silences the player (scene value).</summary>
+    public AudioClip[] Clips
+    {
+        get => _clips;
+        set => _clips = value;
+    }
+
+    /// <summary>The source the clips play on; the one on this object when not set (scene value).</summary>
+    public AudioSource? AudioSource
+    {
+        get => _audioSource;
+        set => _audioSource = value;
+    }
+
+    /// <summary>Requests a sound; nothing plays while no sound-effect player is enabled.</summary>
+    public static void Request(SFXType kind) => action?.Invoke(kind);
+
+    protected override void OnEnabled()
+    {
+        action += OnSFX;
+        _audioSource ??= GetComponent<AudioSource>();
+    }
+
+    protected override void OnDisabled() => action -= OnSFX;
+
+    public void OnSFX(SFXType kind)
+    {
+        if (_clips.Length == 0 || !SwitchedOn()) return;
+        _audioSource!.PlayOneShot(_clips[(int)kind]);
+    }
+
+    // Read from the live record on every request: it is replaced by a fresh copy after every save.
+    private static bool SwitchedOn() => SaveController.Instance is not { } save || save.SaveData.SFX;
+}
