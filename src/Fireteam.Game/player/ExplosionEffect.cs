@@ -1,0 +1,28 @@
+using Fireteam.Game.Enemy;
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Game.Player;
+
+/// <summary>Beside a bullet on a grenade: where the grenade strikes, it requests an explosion effect.</summary>
+public sealed class ExplosionEffect : Component
+{
+    private readonly Action _onHit;
+    private BulletController? _bulletController;
+
+    // One handler for every flight, so taking a grenade from its pool allocates nothing.
+    public ExplosionEffect() => _onHit = OnHit;
+
+    protected override void OnEnabled()
+    {
+        _bulletController = GetComponent<BulletController>();
+        _bulletController!.hit += _onHit;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_bulletController is not null) _bulletController.hit -= _onHit;
+    }
+
+    // The bullet then requests its own impact effect at the same place.
+    private void OnHit() => VFX.Request(VFXType.Grenade, Transform.Position);
+}

@@ -1,0 +1,70 @@
+using Fireteam.Game.Saves;
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Game.Player;
+
+/// <summary>
+/// Builds the squad from the saved roster before its first frame: as many copies of each type's template as the
+/// player owns, type by type, as children of its own object, one on each spawn point in order.
+/// </summary>
+public sealed class PlayerSpawner : Component
+{
+    private readonly List<SceneObject> _players = [];
+    private PlayersData? _playersData;
+    private bool _randomRotation = true;
+    private List<Transform> _points = [];
+
+    /// <summary>Raised once for each soldier made, with the new soldier.</summary>
+    public static event Action<SceneObject>? playerSpawned;
+
+    /// <summary>Where the soldier templates come from (scene value).</summary>
+    public PlayersData? PlayersData
+    {
+        get => _playersData;
+        set => _playersData = value;
+    }
+
+    /// <summary>Each soldier gets a random heading instead of its spawn point's rotation (scene value).</summary>
+    public bool RandomRotation
+    {
+        get => _randomRotation;
+        set => _randomRotation = value;
+    }
+
+    /// <summary>Spawn points, filled in order; soldiers beyond the last point are not made (scene value).</summary>
+    public List<Transform> Points
+    {
+        get => _points;
+        set => _points = value;
+    }
+
+    /// <summary>The soldiers this spawner has made.</summary>
+    public IReadOnlyList<SceneObject> Players => _players;
+
+    protected override void OnEnabled() => _players.Clear();
+
+    // Every component of the loaded scene has been enabled by now, so listeners of playerSpawned see the whole squad.
+    protected override void Started() => Spawn();
+
+    /// <summary>Makes the squad of the progress record's roster.</summary>
+    public void Spawn()
+    {
+        var roster = SaveController.Instance!.SaveData.Players!;
+        var slot = 0;
+        for (var type = 0; type < roster.Length; type++)
+        {
+            for (var j = 0; j < roster[type]; j++)
+            {
+                var index = slot + j;
+                if (_points.Count < index + 1) return;
+                var soldier = World!.Instantiate(_playersData!.Templates[type], SceneObject);
+                _players.Add(soldier);
+                var point = _points[index];
+                soldier.Transform.Position = point.Position;
+                soldier.Transform.Rotation = _randomRotation ? Headings.Random() : point.Rotation;
+                playerSpawned?.Invoke(soldier);
+            }
+            slot += roster[type];
+        }
+    }
+}

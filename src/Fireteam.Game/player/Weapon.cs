@@ -1,0 +1,108 @@
+using Fireteam.Game.Enemy;
+using Fireteam.Platform.Audio;
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Game.Player;
+
+/// <summary>
+/// A soldier's gun: when ready, a shot takes one pooled bullet per muzzle, launches each along its muzzle, shows the
+/// muzzle effects and plays the shot sound, then reloads for 1 / <see cref="ShotsPerSec"/> seconds. The overshoot of
+/// the frame that ends a reload is not carried into the next, so shots are a whole number of frames apart.
+/// </summary>
+public sealed class Weapon : Component
+{
+    private List<Transform> _muzzle = [];
+    private List<SceneObject> _effects = [];
+    private AudioClip? _audioClip;
+    private AudioSource? _audioSource;
+    private Pool? _bullets;
+    private SceneObject? _currentBullet;
+    private float _currentReloadingTime;
+
+    /// <summary>Muzzle speed of the bullets, units per second (scene value).</summary>
+    public float BulletSpeed;
+
+    /// <summary>Damage each bullet carries (scene value, then multiplied by the soldier's upgrades).</summary>
+    public float Damage;
+
+    /// <summary>Shots per second (scene value, then multiplied by the soldier's upgrades).</summary>
+    public float ShotsPerSec;
+
+    /// <summary>True when the weapon may fire.</summary>
+    public bool IsReady;
+
+    /// <summary>Raised when a reload has run out.</summary>
+    public event Action? ready;
+
+    /// <summary>The shot sound (scene value).</summary>
+    public AudioClip? AudioClip
+    {
+        get => _audioClip;
+        set => _audioClip = value;
+    }
+
+    /// <summary>Plays the shot sound; the one on the weapon's object unless the scene names another.</summary>
+    public AudioSource? AudioSource
+    {
+        get => _audioSource;
+        set => _audioSource = value;
+    }
+
+    /// <summary>One bullet leaves from each, with its position and rotation (scene value).</summary>
+    public List<Transform> Muzzle
+    {
+        get => _muzzle;
+        set => _muzzle = value;
+    }
+
+    /// <summary>Activated at every shot; they deactivate themselves when played (scene value).</summary>
+    public List<SceneObject> Effects
+    {
+        get => _effects;
+        set => _effects = value;
+    }
+
+    /// <summary>The bullet taken last.</summary>
+    public SceneObject? CurrentBullet => _currentBullet;
+
+    /// <summary>Seconds of reload left.</summary>
+    public float CurrentReloadingTime => _currentReloadingTime;
+
+    protected override void OnEnabled()
+    {
+        _bullets = GetComponent<Pool>();
+        _audioSource ??= GetComponent<AudioSource>();
+    }
+
+    protected override void Frame()
+    {
+        if (IsReady) return;
+        _currentReloadingTime -= World!.Time.DeltaTime;
+        if (_currentReloadingTime >= 0f) return;
+        ready?.Invoke();
+        IsReady = true;
+    }
+
+    /// <summary>Fires if ready; does nothing while reloading.</summary>
+    public void Shot()
+    {
+        if (!IsReady) return;
+        IsReady = false;
+        InitBullets();
+        _currentReloadingTime = 1f / ShotsPerSec;
+        if (_audioSource is not null && _audioClip is not null) _audioSource.PlayOneShot(_audioClip);
+    }
+
+    /// <summary>Releases one bullet from each muzzle, in order, then shows the muzzle effects.</summary>
+    public void InitBullets()
+    {
+        foreach (var muzzle in _muzzle)
+        {
+            _currentBullet = _bullets!.GetObject();
+            _currentBullet.Transform.SetPositionAndRotation(muzzle.Position, muzzle.Rotation);
+            _currentBullet.SetActive(true);
+            _currentBullet.GetComponent<BulletController>()!.Release(BulletSpeed, Damage);
+        }
+        foreach (var effect in _effects) effect.SetActive(true);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Fireteam.Game.Player;
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Game.Tests.Player;
+
+public sealed class PlayerSpawnerTests : IDisposable
+{
+    private readonly GameTestWorld _game = new();
+    private readonly List<SceneObject> _announced = [];
+
+    public PlayerSpawnerTests() => PlayerSpawner.playerSpawned += _announced.Add;
+
+    public void Dispose()
+    {
+        PlayerSpawner.playerSpawned -= _announced.Add;
+        _game.Dispose();
+    }
+
+    public static TheoryData<int[], int, string[]> Rosters() => new()
+    {
+        { [2, 0, 1], 4, ["type 0 at 0", "type 0 at 1", "type 2 at 2"] },
+        { [1, 1, 1, 1], 3, ["type 0 at 0", "type 1 at 1", "type 2 at 2"] },
+        { [0, 0, 0, 1], 2, ["type 3 at 0"] },
+        { [3, 2, 0, 0], 4, ["type 0 at 0", "type 0 at 1", "type 0 at 2", "type 1 at 3"] },
+        { [0, 0, 0, 0], 4, [] },
+        { [1, 0, 0, 0], 0, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rosters))]
+    public void Soldiers_AreMadeTypeByTypeOnThePointsInOrder_UntilThePointsRunOut(int[] roster, int points, string[] expected)
+    {
+        _game.SaveData.Players = roster;
+        var spawner = MakeSpawner(points, randomRotation: false);
+
+        _game.Frame();
+
+        Assert.Equal(expected, spawner.Players.Select(soldier => Describe(soldier, spawner)).ToArray());
+        Assert.Equal(spawner.Players, _announced);
+        Assert.All(spawner.Players, soldier => Assert.Same(spawner.SceneObject, soldier.Parent));
+    }
+
+    [Fact]
+    public void WithoutRandomRotation_TheSoldierTakesItsPointsRotation()
+    {
+        _game.SaveData.Players = [0, 0, 0, 1];
+        var spawner = MakeSpawner(2, randomRotation: false);
+        var turn = Rotations.Euler(0f, 37f, 0f);
+        spawner.Points[0].Rotation = turn;
+
+        _game.Frame();
+
+        Assert.True(Rotations.Angle(turn, spawner.Players[0].Transform.Rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void RandomHeadings_AreWholeDegreesFrom0To358_AboutTheVerticalAxisOnly()
+    {
+        GameRandom.Seed(11);
+        _game.SaveData.Players = [400, 0, 0, 0];
+        var spawner = MakeSpawner(400, randomRotation: true);
+        spawner.Points[0].Rotation = Rotations.Euler(30f, 0f, 0f);
+
+        _game.Frame();
+
+        var headings = new HashSet<int>();
+        foreach (var soldier in spawner.Players)
+        {
+            var forward = soldier.Transform.Forward;
+            Assert.Equal(0f, forward.Y, 4);
+            var degrees = (Rotations.Yaw(forward) + 360f) % 360f;
+            var whole = (int)MathF.Round(degrees);
+            Assert.Equal(whole, degrees, 2);
+            headings.Add(whole % 360);
+        }
+        Assert.InRange(headings.Min(), 0, 10);
+        Assert.InRange(headings.Max(), 345, 358);
+        Assert.True(headings.Count > 200);
+    }
+
+    [Fact]
+    public void PlayersData_ASecondAssetDestroysItselfWithItsLine_AndInstanceKeepsTheFirst()
+    {
+        var first = _game.Add<PlayersData>("data");
+        var second = _game.Add<PlayersData>("data again");
+
+        second.CheckInstance();
+        first.CheckInstance();
+        _game.Frame();
+
+        Assert.Same(second, PlayersData.Instance);
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(["Duplicate PlayersData"], _game.Logs.Infos);
+    }
+
+    [Fact]
+    public void PlayersData_Instance_FindsTheFirstLoadedAssetSilently()
+    {
+        Assert.Null(PlayersData.Instance);
+        var first = _game.Add<PlayersData>("data");
+        _game.Add<PlayersData>("data again");
+
+        Assert.Same(first, PlayersData.Instance);
+        Assert.Empty(_game.Logs.Lines);
+    }
+
+    private PlayerSpawner MakeSpawner(int points, bool randomRotation)
+    {
+        var data = _game.Add<PlayersData>("players data");
+        for (var type = 0; type < 4; type++)
+        {
+            var name = $"type {type}";
+            data.Templates.Add(new Template(name, () => new SceneObject(name)));
+        }
+        var squad = new SceneObject("squad");
+        squad.Transform.Position = new Vector3(50f, 0f, 50f);
+        var spawner = squad.AddComponent<PlayerSpawner>();
+        spawner.PlayersData = data;
+        spawner.RandomRotation = randomRotation;
+        for (var i = 0; i < points; i++)
+        {
+            var point = new SceneObject($"point {i}");
+            point.Transform.Position = new Vector3(i * 2f, 0f, -i);
+            point.SetParent(squad);
+            spawner.Points.Add(point.Transform);
+        }
+        _game.World.Add(squad);
+        return spawner;
+    }
+
+    private static string Describe(SceneObject soldier, PlayerSpawner spawner)
+    {
+        var point = spawner.Points.FindIndex(p => Vector3.Distance(p.Position, soldier.Transform.Position) < 1e-4f);
+        return $"{soldier.Name} at {point}";
+    }
+}
