@@ -22,7 +22,8 @@ public sealed class BulletController : Component
     protected override void OnEnabled()
     {
         _rb = GetComponent<Body>();
-        _rb!.ContinuousCollision = true;
+        // A bomb volume below its grenade carries the damage but no body of its own.
+        if (_rb is not null) _rb.ContinuousCollision = true;
     }
 
     /// <summary>Launches the bullet along its forward direction at <paramref name="speed"/> units per second.</summary>
