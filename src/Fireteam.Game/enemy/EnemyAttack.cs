@@ -9,26 +9,14 @@ namespace Fireteam.Game.Enemy;
 /// becomes its target, struck at the next frame and then every <c>HandReloading</c> seconds while a soldier stays
 /// within reach. One soldier at a time: any soldier leaving ends the strikes until one enters again.
 /// </summary>
-public sealed class EnemyAttack : Component
+public sealed class EnemyAttack : EnemyBehaviour
 {
     private static readonly Action<EnemyAttack> ReloadEnds = static attack => attack._attacks = false;
 
-    private readonly Action _onDead;
-    private EnemyModel? _enemyModel;
     private WaitForSeconds? _reload;
 
     // A strike's reload wait is running.
     private bool _attacks;
-
-    public EnemyAttack() => _onDead = OnDead;
-
-    protected override void OnEnabled()
-    {
-        _enemyModel = GetComponent<EnemyModel>();
-        _enemyModel!.Dead += _onDead;
-    }
-
-    protected override void OnDisabled() => _enemyModel!.Dead -= _onDead;
 
     protected override void TriggerEntered(Collider other)
     {
@@ -82,8 +70,8 @@ public sealed class EnemyAttack : Component
         if (IsActiveAndEnabled) StartRoutine(WaitThenCall<EnemyAttack>.Rent(_reload, ReloadEnds, this));
     }
 
-    // Dead: a reload wait in progress is abandoned and no strike comes again.
-    private void OnDead()
+    // A reload wait in progress is abandoned and no strike comes again.
+    protected override void OnDead()
     {
         StopRoutines();
         Enabled = false;

@@ -8,21 +8,8 @@ namespace Fireteam.Game.Enemy;
 /// An enemy's hits and targetability: it joins the squad's target queue when the squad's radius or a bomb reaches it
 /// and leaves it with the radius; bullets and bombs apply their damage; bullet hits and the death show blood.
 /// </summary>
-public sealed class EnemyCollisions : Component
+public sealed class EnemyCollisions : EnemyBehaviour
 {
-    private readonly Action _onDead;
-    private EnemyModel? _enemyModel;
-
-    public EnemyCollisions() => _onDead = OnDead;
-
-    protected override void OnEnabled()
-    {
-        _enemyModel = GetComponent<EnemyModel>();
-        _enemyModel!.Dead += _onDead;
-    }
-
-    protected override void OnDisabled() => _enemyModel!.Dead -= _onDead;
-
     protected override void TriggerEntered(Collider other)
     {
         var tag = other.SceneObject.Tag;
@@ -51,7 +38,8 @@ public sealed class EnemyCollisions : Component
         VFX.Request(VFXType.BloodHit, collision.GetContact(0).Point);
     }
 
-    private void OnDead()
+    // Blood where it fell; hits are handled no more.
+    protected override void OnDead()
     {
         VFX.Request(VFXType.BloodDeath, Transform.Position);
         Enabled = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fireteam.Game.Enemy;
 using Fireteam.Game.Player;
+using Fireteam.Game.Tests.Player;
 using Fireteam.Platform.Core;
 
 namespace Fireteam.Game.Tests.Enemy;
@@ -68,19 +69,9 @@ public sealed class EnemiesSpawnerTests : IDisposable
 
         spawner.Spawn();
 
-        var headings = new HashSet<int>();
-        foreach (var enemy in Enemies(spawner))
-        {
-            Assert.True(Rotations.Angle(Quaternion.Identity, enemy.Transform.Rotation) < 0.01f);
-            var forward = enemy.GetComponent<EnemyMoveController>()!.Main!.Forward;
-            Assert.Equal(0f, forward.Y, 4);
-            var degrees = (Rotations.Yaw(forward) + 360f) % 360f;
-            var whole = (int)MathF.Round(degrees);
-            Assert.Equal(whole, degrees, 2);
-            headings.Add(whole % 360);
-        }
-        Assert.InRange(headings.Max(), 340, 358);
-        Assert.InRange(headings.Min(), 0, 15);
+        var enemies = Enemies(spawner);
+        Assert.All(enemies, enemy => Assert.True(Rotations.Angle(Quaternion.Identity, enemy.Transform.Rotation) < 0.01f));
+        HeadingCheck.WholeDegreesFrom0To358(enemies.Select(enemy => enemy.GetComponent<EnemyMoveController>()!.Main!.Forward));
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Fireteam.Game.Flow;
 using Fireteam.Game.Player;
 using Fireteam.Game.Tests.Player;
 using Fireteam.Platform.Core;
-using Fireteam.Platform.Navigation;
 using Fireteam.Platform.Physics;
 
 namespace Fireteam.Game.Tests.Enemy;
@@ -56,12 +55,7 @@ public sealed class EnemyCollisionsTests : IDisposable
         Assert.Equal(1, destroyed);
         Assert.Equal([VFXType.BloodHit, VFXType.BloodDeath, VFXType.BloodHit], Blood.Select(request => request.Kind));
         Assert.Equal(enemy.Transform.Position, Blood[1].Position);
-        var agent = enemy.GetComponent<NavAgent>()!;
-        Assert.False(agent.Enabled);
-        Assert.Equal(0f, agent.Speed);
-        Assert.True(enemy.GetComponent<Body>()!.IsKinematic);
-        Assert.False(enemy.GetComponent<CapsuleCollider>()!.Enabled);
-        Assert.False(enemy.GetComponent<EnemyMoveController>()!.Enabled);
+        EnemyRig.AssertFrozen(enemy);
         Assert.True(enemy.SceneObject.ActiveSelf);
 
         void CountDestroyed() => destroyed++;

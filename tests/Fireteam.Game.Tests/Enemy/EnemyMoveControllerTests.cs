@@ -86,12 +86,7 @@ public sealed class EnemyMoveControllerTests : IDisposable
         _squad.Transform.Position = new Vector3(0f, 0f, 30f);
         _game.RunFor(1f);
 
-        var agent = enemy.GetComponent<NavAgent>()!;
-        Assert.False(agent.Enabled);
-        Assert.Equal(0f, agent.Speed);
-        Assert.True(enemy.GetComponent<Body>()!.IsKinematic);
-        Assert.False(enemy.GetComponent<CapsuleCollider>()!.Enabled);
-        Assert.False(enemy.GetComponent<EnemyMoveController>()!.Enabled);
+        EnemyRig.AssertFrozen(enemy);
         Assert.True(Vector3.Distance(stoppedAt, enemy.Transform.Position) < 0.01f);
         // A death stops only the enemy that died.
         Assert.Equal(dies, other.GetComponent<NavAgent>()!.Enabled);

@@ -114,6 +114,17 @@ public static class EnemyRig
         return world.Add(soldier);
     }
 
+    /// <summary>What a death or the end of the game leaves of an enemy's movement: body collider off, body kinematic, agent off.</summary>
+    public static void AssertFrozen(EnemyModel enemy)
+    {
+        var agent = enemy.GetComponent<NavAgent>()!;
+        Assert.False(agent.Enabled);
+        Assert.Equal(0f, agent.Speed);
+        Assert.True(enemy.GetComponent<Body>()!.IsKinematic);
+        Assert.False(enemy.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.False(enemy.GetComponent<EnemyMoveController>()!.Enabled);
+    }
+
     /// <summary>A group's parent object: the brain, its wake-up sphere and a looping sound.</summary>
     public static SceneObject Group(string name = "group", float radius = 3f)
     {

@@ -64,19 +64,7 @@ public sealed class PlayerSpawnerTests : IDisposable
 
         _game.Frame();
 
-        var headings = new HashSet<int>();
-        foreach (var soldier in spawner.Players)
-        {
-            var forward = soldier.Transform.Forward;
-            Assert.Equal(0f, forward.Y, 4);
-            var degrees = (Rotations.Yaw(forward) + 360f) % 360f;
-            var whole = (int)MathF.Round(degrees);
-            Assert.Equal(whole, degrees, 2);
-            headings.Add(whole % 360);
-        }
-        Assert.InRange(headings.Min(), 0, 10);
-        Assert.InRange(headings.Max(), 345, 358);
-        Assert.True(headings.Count > 200);
+        HeadingCheck.WholeDegreesFrom0To358(spawner.Players.Select(soldier => soldier.Transform.Forward));
     }
 
     [Fact]
