@@ -242,24 +242,19 @@ public sealed class SceneObject
         {
             return;
         }
-        ActiveInHierarchy = shouldBeActive;
         if (shouldBeActive)
         {
-            // Index loops: a moment may add components or children while we walk.
-            for (var i = 0; i < _components.Count; i++)
-            {
-                if (!ActiveInHierarchy) return;
-                World!.ActivateComponent(_components[i]);
-            }
+            // The whole tree counts as active before its first enabling moment, so a search of children finds them.
+            MarkActiveTree();
+            RunEnableMomentsTree();
+            return;
         }
-        else
-        {
-            for (var i = 0; i < _components.Count; i++) World!.DeactivateComponent(_components[i]);
-        }
+        ActiveInHierarchy = false;
+        for (var i = 0; i < _components.Count; i++) World!.DeactivateComponent(_components[i]);
         for (var i = 0; i < _children.Count; i++) _children[i].RefreshActive();
     }
 
-    /// <summary>First half of a scene going live: the whole tree counts as active before any of its moments run.</summary>
+    /// <summary>First half of an activation: the whole tree counts as active before any of its moments run.</summary>
     internal void MarkActiveTree()
     {
         if (!_activeSelf || World is null || IsDestroyed) return;
@@ -270,6 +265,7 @@ public sealed class SceneObject
     /// <summary>Second half: the enabling moments of a tree marked active, skipping what a moment has deactivated since.</summary>
     internal void RunEnableMomentsTree()
     {
+        // Index loops: a moment may add components or children while we walk.
         for (var i = 0; i < _components.Count; i++)
         {
             if (!ActiveInHierarchy) return;

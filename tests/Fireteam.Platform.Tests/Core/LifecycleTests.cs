@@ -223,4 +223,50 @@ public sealed class LifecycleTests : WorldTestBase
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Same(first, again);
     }
+
+    private sealed class ChildCounter : Component
+    {
+        public int FoundWhenEnabled { get; private set; } = -1;
+
+        protected internal override void OnEnabled()
+        {
+            var found = new List<Recorder>();
+            SceneObject.GetComponentsInChildren(found);
+            FoundWhenEnabled = found.Count;
+        }
+    }
+
+    [Theory]
+    [InlineData("add")]
+    [InlineData("instantiate")]
+    [InlineData("activate")]
+    public void Activation_ChildrenCountAsActiveWhenTheParentsComponentsAreEnabled(string how)
+    {
+        SceneObject Build()
+        {
+            var root = new SceneObject("group");
+            root.AddComponent<ChildCounter>();
+            for (var i = 0; i < 3; i++)
+            {
+                var member = new SceneObject($"member{i}");
+                Recorder.On(member, $"m{i}", Journal);
+                member.SetParent(root);
+            }
+            return root;
+        }
+        SceneObject tree;
+        switch (how)
+        {
+            case "add": tree = World.Add(Build()); break;
+            case "instantiate": tree = World.Instantiate(new Template("group", Build)); break;
+            default:
+                tree = Build();
+                tree.SetActive(false);
+                World.Add(tree);
+                tree.SetActive(true);
+                break;
+        }
+        Assert.Equal(3, tree.GetComponent<ChildCounter>()!.FoundWhenEnabled);
+        Assert.Equal(["m0.Created", "m0.OnEnabled", "m1.Created", "m1.OnEnabled", "m2.Created", "m2.OnEnabled"], Journal);
+    }
 }
