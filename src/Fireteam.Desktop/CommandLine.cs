@@ -18,6 +18,9 @@ public sealed record CommandLine
 
     public int? Seed { get; init; }
 
+    /// <summary>Battle `Room` to open straight after the start scene, 0 to 19; null follows the game's own flow.</summary>
+    public int? Battle { get; init; }
+
     /// <summary>Pixels.</summary>
     public int Width { get; init; } = 540;
 

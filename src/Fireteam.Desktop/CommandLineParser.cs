@@ -13,6 +13,7 @@ public static class CommandLineParser
         new("--frames", "N", "exit with code 0 after N frames", (c, v) => c with { Frames = Count(v) }),
         new("--screenshot", "FILE", "write the last frame as PNG before exiting (window mode)", (c, v) => c with { Screenshot = v }),
         new("--seed", "N", "seed of the random numbers", (c, v) => c with { Seed = Integer(v) }),
+        new("--battle", "N", "open battle N (0 to 19) straight after the start scene", (c, v) => c with { Battle = BattleNumber(v) }),
         new("--size", "WxH", "window size in pixels (default 540x960)", Size),
         CommandLineOption.Switch("--fullscreen", "start in full screen (F11 toggles it)", c => c with { Fullscreen = true }),
     ];
@@ -78,6 +79,9 @@ public static class CommandLineParser
 
     private static int Count(string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0 ? number : throw new FormatException("a positive whole number");
+
+    private static int BattleNumber(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number <= 19 ? number : throw new FormatException("a battle number from 0 to 19");
 
     private static CommandLine Size(CommandLine line, string value)
     {

@@ -28,7 +28,7 @@ internal sealed class GameStartup : IDisposable
         PreferenceStore.Current = new PreferenceStore(files);
         if (line.Seed is { } seed) GameRandom.Seed(seed);
         var world = new World();
-        GameScenes.Register(world.Scenes);
+        GameScenes.Register(world.Scenes, line.Battle);
         world.Scenes.LoadNow(0);
         return new GameStartup(world, logFile);
     }

@@ -16,7 +16,7 @@ internal static class EnemyArt
     /// <summary>Overall scale of each kind, A to E: also the size of its collider and shadow.</summary>
     public static readonly float[] Sizes = [1f, 0.92f, 1.3f, 1.65f, 2.7f];
 
-    public static SceneObject Build(int kind, string name)
+    public static EnemyFigure Build(int kind, string name)
     {
         if ((uint)kind >= KindCount) throw new ArgumentOutOfRangeException(nameof(kind), kind, $"enemy kinds are 0 to {KindCount - 1}");
         var (skin, dark) = kind switch
@@ -29,7 +29,7 @@ internal static class EnemyArt
         };
         var size = Sizes[kind];
         var root = new SceneObject(name);
-        Shadow(root, 1.1f * size);
+        var shadow = Shadow(root, 1.1f * size).SceneObject;
         var body = Joint("Body", root, Vector3.Zero);
         body.Transform.LocalScale = new Vector3(size);
         var lean = kind == 1 ? 1.25f : 1f;
@@ -69,7 +69,7 @@ internal static class EnemyArt
                 Spikes(torso, Palette.Bone, 5, new Vector3(0f, 0.5f, -0.2f), 0.2f);
                 break;
         }
-        return root;
+        return new EnemyFigure(root, body, shadow);
     }
 
     private static void Arm(string name, SceneObject torso, float side, Vector4 skin, Vector4 dark, float reach)

@@ -4,8 +4,8 @@ namespace Fireteam.Content.Data;
 
 /// <summary>
 /// The physics layers of a battle and which of them touch. Each volume sits on a layer of its own so it hears only
-/// the colliders it cares about: the squad's radius only the enemies' bodies and the groups' wake volumes, an enemy's
-/// reach only the squad's body, the bullet zone only bullets. Bullets pass through the squad and each other.
+/// the colliders it cares about: the squad's radius and its reach only the enemies' bodies (the radius also the
+/// groups' wake volumes), the bullet zone only bullets. Bullets pass through the squad and each other.
 /// </summary>
 public static class GameLayers
 {
@@ -27,8 +27,8 @@ public static class GameLayers
     /// <summary>Enemies' body capsules.</summary>
     public const int Enemies = 11;
 
-    /// <summary>Enemies' reach volumes, which notice the squad's body.</summary>
-    public const int EnemyReach = 12;
+    /// <summary>The squad's reach volume (tagged "Player"): an enemy whose body enters it is close enough to strike.</summary>
+    public const int SquadReach = 12;
 
     /// <summary>The wake-up volumes of enemy groups.</summary>
     public const int EnemyGroups = 13;
@@ -36,12 +36,12 @@ public static class GameLayers
     /// <summary>The "BulletZone" volume round the play area.</summary>
     public const int BulletZone = 14;
 
-    private static readonly int[] Own = [Ground, Obstacles, Squad, SquadRadius, Bullets, Enemies, EnemyReach, EnemyGroups, BulletZone];
+    private static readonly int[] Own = [Ground, Obstacles, Squad, SquadRadius, SquadReach, Bullets, Enemies, EnemyGroups, BulletZone];
 
     private static readonly (int, int)[] Touching =
     [
-        (Squad, Ground), (Squad, Obstacles), (Squad, Enemies), (Squad, EnemyReach),
-        (SquadRadius, Enemies), (SquadRadius, EnemyGroups),
+        (Squad, Ground), (Squad, Obstacles), (Squad, Enemies),
+        (SquadRadius, Enemies), (SquadRadius, EnemyGroups), (SquadReach, Enemies),
         (Bullets, Ground), (Bullets, Obstacles), (Bullets, Enemies), (Bullets, BulletZone),
         (Enemies, Ground), (Enemies, Obstacles), (Enemies, Enemies),
     ];

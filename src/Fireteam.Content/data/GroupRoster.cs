@@ -13,10 +13,10 @@ public static class GroupRoster
     private static readonly (int Kind, int Count)[] Groups =
     [
         (0, 6), (0, 5), (0, 6), (1, 5), (0, 7), (1, 6), (2, 3), (0, 8), (1, 7), (2, 4), (3, 2),
-        (0, 9), (1, 8), (2, 5), (3, 3), (0, 10), (1, 9), (2, 6), (3, 4), (2, 6), (3, 5), (1, 10),
+        (0, 9), (1, 8), (2, 5), (3, 3), (0, 10), (1, 9), (2, 6), (3, 4), (2, 6), (3, 5),
     ];
 
-    /// <summary>Enough for every battle number up to 20, the last one before the boss: battle 20 brings in 22 groups.</summary>
+    /// <summary>Enough for every ordinary battle: battle 19, the last before the boss, brings in 21 groups.</summary>
     public static int GroupCount => Groups.Length;
 
     /// <summary>The enemy kind (0 for A to 4 for E) and the number of enemies of group <paramref name="index"/>.</summary>

@@ -12,6 +12,9 @@ public static class SquadStats
     /// <summary>Radius of the squad's body, units: wide enough to hold a squad of eight.</summary>
     public const float BodyRadius = 1.3f;
 
+    /// <summary>Units beyond the squad's body within which an enemy's body can strike it.</summary>
+    public const float ReachMargin = 0.45f;
+
     /// <summary>Radius of the detection volume, units: the range at which soldiers may pick targets and groups wake.</summary>
     public const float DetectionRadius = 10f;
 

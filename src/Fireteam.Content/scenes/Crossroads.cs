@@ -28,10 +28,10 @@ internal static class Crossroads
         GroupSpots:
         [
             new(0f, 0f, 33f), new(-14f, 0f, 55f), new(1f, 0f, 84f), new(3f, 0f, 22f), new(16f, 0f, 54f),
-            new(-2f, 0f, 72f), new(2f, 0f, 96f), new(-3f, 0f, 42f), new(-26f, 0f, 57f), new(-3f, 0f, 90f),
+            new(-2f, 0f, 72f), new(2f, 0f, 96f), new(-3f, 0f, 42f), new(-26f, 0f, 57f), new(-1f, 0f, 90f),
             new(27f, 0f, 52f), new(0f, 0f, 102f), new(-3.5f, 0f, 27f), new(8f, 0f, 58f), new(1f, 0f, 80f),
-            new(-33f, 0f, 53f), new(33f, 0f, 57f), new(-8f, 0f, 51f), new(2.5f, 0f, 38f), new(-2.5f, 0f, 66f),
-            new(20f, 0f, 59f), new(-18f, 0f, 58f),
+            new(-33f, 0f, 53f), new(33f, 0f, 57f), new(-8f, 0f, 51f), new(2.5f, 0f, 38f), new(-0.5f, 0f, 68f),
+            new(20f, 0f, 59f),
         ]);
 
     private static void Layout(StreetBuilder street)

@@ -53,7 +53,7 @@ public sealed class ArtKitTests
     [Fact]
     public void EnemyKinds_GrowToTheBoss_AndDifferInColour()
     {
-        var chests = Enumerable.Range(0, EnemyArt.KindCount).Select(k => Renderer(EnemyArt.Build(k, "Enemy"), "Chest").Material).ToList();
+        var chests = Enumerable.Range(0, EnemyArt.KindCount).Select(k => Renderer(EnemyArt.Build(k, "Enemy").Root, "Chest").Material).ToList();
 
         Assert.Equal(chests.Count, chests.Distinct().Count());
         Assert.Equal(EnemyArt.Sizes.Max(), EnemyArt.Sizes[4]);
@@ -61,7 +61,7 @@ public sealed class ArtKitTests
         Assert.True(EnemyArt.Sizes[3] > EnemyArt.Sizes[2] && EnemyArt.Sizes[2] > EnemyArt.Sizes[0]);
         foreach (var joint in (string[])["Shadow", "Body", "Torso", "Head", "ArmL", "ArmR", "LegL", "LegR"])
         {
-            Assert.NotNull(Find(EnemyArt.Build(4, "Boss"), joint));
+            Assert.NotNull(Find(EnemyArt.Build(4, "Boss").Root, joint));
         }
     }
 
@@ -108,7 +108,7 @@ public sealed class ArtKitTests
     private static SceneObject Make(string model) => model switch
     {
         "soldier" => SoldierArt.Build(2, "Soldier").Root,
-        "enemy" => EnemyArt.Build(3, "Enemy"),
+        "enemy" => EnemyArt.Build(3, "Enemy").Root,
         "explosion" => EffectArt.Explosion(),
         "blood death" => EffectArt.BloodDeath(),
         "car" => Placed(StreetProps.Car(1).Mesh),
