@@ -13,7 +13,7 @@ public static class GroupRoster
     private static readonly (int Kind, int Count)[] Groups =
     [
         (0, 6), (0, 5), (0, 6), (1, 5), (0, 7), (1, 6), (2, 3), (0, 8), (1, 7), (2, 4), (3, 2),
-        (0, 9), (1, 8), (2, 5), (3, 3), (0, 10), (1, 9), (2, 6), (3, 4), (2, 6), (3, 5),
+        (0, 10), (1, 9), (2, 5), (3, 3), (0, 12), (1, 10), (2, 7), (3, 4), (2, 8), (3, 6),
     ];
 
     /// <summary>Enough for every ordinary battle: battle 19, the last before the boss, brings in 21 groups.</summary>

@@ -27,8 +27,8 @@ internal static class LongStreet
             new(0f, 0f, 34f), new(-2f, 0f, 60f), new(2f, 0f, 82f), new(2.5f, 0f, 22f), new(-1.5f, 0f, 48.5f),
             new(0.5f, 0f, 71f), new(-1.5f, 0f, 94f), new(3f, 0f, 40f), new(-3f, 0f, 66f), new(3f, 0f, 88f),
             new(0f, 0f, 101f), new(-3.5f, 0f, 28f), new(3f, 0f, 50f), new(-2f, 0f, 77f), new(1.5f, 0f, 95.5f),
-            new(-0.5f, 0f, 43f), new(3f, 0f, 63f), new(3.5f, 0f, 77.5f), new(0.5f, 0f, 25f), new(-3.5f, 0f, 56.5f),
-            new(1f, 0f, 104f),
+            new(-0.5f, 0f, 43f), new(2.5f, 0f, 62.5f), new(3.5f, 0f, 77.5f), new(0.5f, 0f, 25f), new(-3.5f, 0f, 56.5f),
+            new(0.5f, 0f, 104.5f),
         ]);
 
     private static void Layout(StreetBuilder street)

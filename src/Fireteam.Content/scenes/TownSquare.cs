@@ -30,8 +30,8 @@ internal static class TownSquare
             new(0f, 0f, 30f), new(-12f, 0f, 60f), new(1f, 0f, 92f), new(12f, 0f, 52f), new(-2f, 0f, 20f),
             new(11f, 0f, 70f), new(-1f, 0f, 102f), new(-13f, 0f, 52f), new(2.5f, 0f, 85f), new(15f, 0f, 62f),
             new(-8f, 0f, 74f), new(2f, 0f, 41f), new(-16f, 0f, 66f), new(6f, 0f, 77f), new(-3f, 0f, 96f),
-            new(8f, 0f, 44f), new(-2.5f, 0f, 34f), new(16f, 0f, 78f), new(-6f, 0f, 52f), new(0f, 0f, 70f),
-            new(3f, 0f, 26f),
+            new(9f, 0f, 44f), new(-2.5f, 0f, 34f), new(15.5f, 0f, 77.5f), new(-6f, 0f, 52f), new(0f, 0f, 70f),
+            new(2f, 0f, 26f),
         ]);
 
     private static void Layout(StreetBuilder street)
