@@ -21,6 +21,12 @@ public sealed record CommandLine
     /// <summary>Battle `Room` to open straight after the start scene, 0 to 19; null follows the game's own flow.</summary>
     public int? Battle { get; init; }
 
+    /// <summary>The built-in player plays, through the same touches and buttons a person uses.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: exit with code 0 after this many complete runs of 21 battles; null plays on.</summary>
+    public int? Runs { get; init; }
+
     /// <summary>Pixels.</summary>
     public int Width { get; init; } = 540;
 

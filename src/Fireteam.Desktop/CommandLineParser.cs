@@ -14,6 +14,8 @@ public static class CommandLineParser
         new("--screenshot", "FILE", "write the last frame as PNG before exiting (window mode)", (c, v) => c with { Screenshot = v }),
         new("--seed", "N", "seed of the random numbers", (c, v) => c with { Seed = Integer(v) }),
         new("--battle", "N", "open battle N (0 to 19) straight after the start scene", (c, v) => c with { Battle = BattleNumber(v) }),
+        CommandLineOption.Switch("--autoplay", "a built-in player plays, through the same touches a person uses", c => c with { Autoplay = true }),
+        new("--runs", "N", "with --autoplay: exit with code 0 after N complete runs of 21 battles", (c, v) => c with { Runs = Count(v) }),
         new("--size", "WxH", "window size in pixels (default 540x960)", Size),
         CommandLineOption.Switch("--fullscreen", "start in full screen (F11 toggles it)", c => c with { Fullscreen = true }),
     ];
@@ -50,7 +52,12 @@ public static class CommandLineParser
                 return null;
             }
         }
-        error = line is { Headless: true, Screenshot: not null } ? "--screenshot needs a window, so it cannot go with --headless" : null;
+        error = line switch
+        {
+            { Headless: true, Screenshot: not null } => "--screenshot needs a window, so it cannot go with --headless",
+            { Runs: not null, Autoplay: false } => "--runs counts the built-in player's runs, so it needs --autoplay",
+            _ => null,
+        };
         return error is null ? line : null;
     }
 

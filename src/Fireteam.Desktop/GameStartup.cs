@@ -1,3 +1,4 @@
+using Fireteam.Content.Autoplay;
 using Fireteam.Content.Scenes;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Storage;
@@ -9,15 +10,32 @@ internal sealed class GameStartup : IDisposable
 {
     public const string LogFileName = "log.txt";
 
+    /// <summary>Seconds of every headless frame.</summary>
+    public const float HeadlessFrameSeconds = 1f / 60f;
+
     private readonly FileLogSink _logFile;
 
-    private GameStartup(World world, FileLogSink logFile)
+    private readonly AutoPlayer? _player;
+    private readonly int? _runs;
+
+    private GameStartup(World world, FileLogSink logFile, CommandLine line)
     {
         World = world;
         _logFile = logFile;
+        if (line.Autoplay) _player = world.System<AutoPlayer>();
+        _runs = line.Runs;
     }
 
     public World World { get; }
+
+    /// <summary>The built-in player has played the runs the command line asked for.</summary>
+    public bool Finished => _player is { } player && _runs is { } runs && player.RunsCompleted >= runs;
+
+    /// <summary>The loop without a window: fixed frames of 1/60 s, as fast as they run, until the frames or the runs are done.</summary>
+    public void RunHeadless(int? frames)
+    {
+        for (var frame = 0; (frames is not { } limit || frame < limit) && !Finished; frame++) World.RunFrame(HeadlessFrameSeconds);
+    }
 
     public static GameStartup Start(CommandLine line)
     {
@@ -29,8 +47,9 @@ internal sealed class GameStartup : IDisposable
         if (line.Seed is { } seed) GameRandom.Seed(seed);
         var world = new World();
         GameScenes.Register(world.Scenes, line.Battle);
+        var startup = new GameStartup(world, logFile, line);
         world.Scenes.LoadNow(0);
-        return new GameStartup(world, logFile);
+        return startup;
     }
 
     public void Dispose()

@@ -11,12 +11,11 @@ if (line is null)
 using var startup = GameStartup.Start(line);
 if (line.Headless)
 {
-    // The same loop without a window: fixed frames of 1/60 s, as fast as they run.
-    for (var frame = 0; line.Frames is not { } frames || frame < frames; frame++) startup.World.RunFrame(1f / 60f);
+    startup.RunHeadless(line.Frames);
     return 0;
 }
 
 using var host = WindowHost.Open(startup.World, line.Width, line.Height, line.Fullscreen);
 if (host is null) return 1;
-host.Run(line.Frames, line.Screenshot);
+host.Run(line.Frames, line.Screenshot, () => startup.Finished);
 return 0;

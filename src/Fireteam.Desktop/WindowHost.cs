@@ -66,12 +66,12 @@ internal sealed class WindowHost : IDisposable
         return host;
     }
 
-    /// <summary>Runs frames until the window closes or <paramref name="frames"/> have been drawn; the last one goes to the screenshot file.</summary>
-    public void Run(int? frames, string? screenshot)
+    /// <summary>Runs frames until the window closes, <paramref name="frames"/> have been drawn or <paramref name="finished"/> says so; the last one goes to the screenshot file.</summary>
+    public void Run(int? frames, string? screenshot, Func<bool>? finished = null)
     {
         for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
-            var last = frame == frames;
+            var last = frame == frames || finished?.Invoke() == true;
             Step();
             Draw(last ? screenshot : null);
             if (last) return;

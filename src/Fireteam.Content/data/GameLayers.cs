@@ -36,7 +36,10 @@ public static class GameLayers
     /// <summary>The "BulletZone" volume round the play area.</summary>
     public const int BulletZone = 14;
 
-    private static readonly int[] Own = [Ground, Obstacles, Squad, SquadRadius, SquadReach, Bullets, Enemies, EnemyGroups, BulletZone];
+    /// <summary>The finish and the base's way out: they notice only the squad's body.</summary>
+    public const int Exits = 15;
+
+    private static readonly int[] Own = [Ground, Obstacles, Squad, SquadRadius, SquadReach, Bullets, Enemies, EnemyGroups, BulletZone, Exits];
 
     private static readonly (int, int)[] Touching =
     [
@@ -44,6 +47,7 @@ public static class GameLayers
         (SquadRadius, Enemies), (SquadRadius, EnemyGroups), (SquadReach, Enemies),
         (Bullets, Ground), (Bullets, Obstacles), (Bullets, Enemies), (Bullets, BulletZone),
         (Enemies, Ground), (Enemies, Obstacles), (Enemies, Enemies),
+        (Exits, Squad),
     ];
 
     /// <summary>Only the obstacles block the navigation grid.</summary>

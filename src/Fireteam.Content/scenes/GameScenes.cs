@@ -14,9 +14,13 @@ public static class GameScenes
     public static void Register(SceneSet scenes, int? battle = null)
     {
         scenes.Register(StartScene.Definition(battle));
+        scenes.Register(MenuScene.Definition());
+        scenes.Register(BaseScene.Definition());
         scenes.Register(BattleScene.Definition(LongStreet.BuildIndex, LongStreet.Plan));
         scenes.Register(BattleScene.Definition(Crossroads.BuildIndex, Crossroads.Plan));
         scenes.Register(BattleScene.Definition(TownSquare.BuildIndex, TownSquare.Plan));
+        scenes.Register(BossScene.Definition());
+        scenes.Register(LoadingScene.Definition());
     }
 
     /// <summary>The build index of the ordinary battle scene where battle <paramref name="room"/> is fought.</summary>

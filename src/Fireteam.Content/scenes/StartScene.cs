@@ -1,10 +1,16 @@
 using Fireteam.Game.Flow;
 using Fireteam.Game.Saves;
+using Fireteam.Game.Services;
 using Fireteam.Platform.Core;
 
 namespace Fireteam.Content.Scenes;
 
-/// <summary>Build index 0: the services that live for the whole run, on one kept object; the save controller loads the progress record (making the file on the first run) as soon as the scene goes live.</summary>
+/// <summary>
+/// Build index 0: the services that live for the whole run, on one kept object: the save controller loads the
+/// progress record (making the file on the first run) as soon as the scene goes live, the ad manager starts the ad
+/// layer, and the loader opens the menu through the loading scene before its first frame, unless the command line
+/// asked for a battle, which then opens straight away.
+/// </summary>
 internal static class StartScene
 {
     public const int BuildIndex = 0;
@@ -14,7 +20,10 @@ internal static class StartScene
         var services = new SceneObject("Services");
         services.AddComponent<PersistentObject>();
         services.AddComponent<SaveController>();
-        services.AddComponent<BattleShortcut>().Room = battle;
+        services.AddComponent<AdsManager>();
+        services.AddComponent<Loader>();
+        // After the loader, so its scene change is the one that stands.
+        if (battle is { } room) services.AddComponent<BattleShortcut>().Room = room;
         build.Add(services);
     });
 }

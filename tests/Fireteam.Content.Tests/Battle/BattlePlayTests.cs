@@ -43,7 +43,8 @@ public sealed class BattlePlayTests
             run.Push(new Vector2(0f, 1f));
             run.Frames(10);
         }
-        run.Frames(300);
+        // A second of game time, short of the repeat window's reload 2 s after the loss.
+        run.Frames(60);
 
         Assert.Equal(1, run.LevelFailedRaised);
         Assert.True(run.Controller.LevelFailed && run.Controller.GameEnded);

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Fireteam.Content.Scenes;
+using Fireteam.Game.Enemy;
+using Fireteam.Game.Flow;
+using Fireteam.Game.Touch;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Input;
+using Fireteam.Platform.UI;
+
+namespace Fireteam.Content.Autoplay;
+
+/// <summary>
+/// The built-in player in a battle: it leads the squad to the nearest enemy and holds it still within firing range
+/// (backing off from a crowd at its heels), walks into the finish once the street is clear, then takes the bonus when
+/// the pointer is on the best segment (or the better of the two after a while), presses the repeat window's button
+/// after a loss, and the closing titles' button as soon as it unlocks.
+/// </summary>
+internal sealed class BattlePilot
+{
+    /// <summary>Units from the nearest enemy within which the squad stands and fires.</summary>
+    private const float EngageDistance = 6.5f;
+
+    /// <summary>Units: an enemy this close makes the squad step back.</summary>
+    private const float BackOffDistance = 2.2f;
+
+    /// <summary>Game seconds between two looks for the nearest enemy.</summary>
+    private const double LookEvery = 0.2;
+
+    /// <summary>Game seconds to wait for the pointer to reach the best segment before taking what is there.</summary>
+    private const double BonusPatience = 2.5;
+
+    /// <summary>Game seconds after a tap before the next: the screen it pressed needs a moment to go.</summary>
+    private const double TapPause = 1.0;
+
+    /// <summary>Share of the stick's radius the finger is pushed: past its edge, so the squad runs at full speed.</summary>
+    private const float PushBeyond = 1.25f;
+
+    private static readonly int BestMultiplier = BonusBar.Multipliers.Max();
+
+    private readonly List<EnemyModel> _enemies = [];
+    private readonly SquadSteering _steering = new();
+    private bool _looked;
+    private GameController? _controller;
+    private TouchHandler? _touch;
+    private Finish? _finish;
+    private EndMenu? _endMenu;
+    private EndTitles? _titles;
+    private ResultDefault? _result;
+    private SceneObject? _rewards;
+    private EnemyModel? _nearest;
+    private double _nearestAt = double.NegativeInfinity;
+    private double _rewardsSince = -1;
+    private double _nextTapAt;
+
+    /// <summary>A new scene: everything it knew belonged to the last one.</summary>
+    public void Reset()
+    {
+        _looked = false;
+        _controller = null;
+        _touch = null;
+        _finish = null;
+        _endMenu = null;
+        _titles = null;
+        _result = null;
+        _rewards = null;
+        _nearest = null;
+        _nearestAt = double.NegativeInfinity;
+        _rewardsSince = -1;
+        _nextTapAt = 0;
+        _steering.Reset();
+    }
+
+    public void Play(World world, BotFinger finger)
+    {
+        if (!_looked) Look(world);
+        if (Titles(world, finger) || Repeat(world, finger) || Rewards(world, finger)) return;
+        Steer(world, finger);
+    }
+
+    private void Look(World world)
+    {
+        _looked = true;
+        _controller = world.FindFirst<GameController>();
+        _touch = world.FindFirst<TouchHandler>();
+        _finish = world.FindFirst<Finish>();
+        _endMenu = world.FindFirst<EndMenu>();
+        _titles = world.FindFirst<EndTitles>();
+        _result = world.FindFirst<ResultDefault>();
+        _rewards = _result?.SceneObject.FindChild(BattleScreens.RewardsName);
+    }
+
+    private bool Titles(World world, BotFinger finger)
+    {
+        if (_titles?.Panel is not { ActiveInHierarchy: true }) return false;
+        finger.Lift();
+        if (_titles.Button is { Interactable: true } button) TapWhenDue(world, finger, button);
+        return true;
+    }
+
+    private bool Repeat(World world, BotFinger finger)
+    {
+        if (_endMenu?.RepeatWindow is not { ActiveInHierarchy: true } window) return false;
+        finger.Lift();
+        if (window.GetComponentInChildren<Button>() is { } retry) TapWhenDue(world, finger, retry);
+        return true;
+    }
+
+    private bool Rewards(World world, BotFinger finger)
+    {
+        if (_rewards is not { ActiveInHierarchy: true } rewards || _result is not { } result)
+        {
+            _rewardsSince = -1;
+            return false;
+        }
+        finger.Lift();
+        var now = world.Time.Now;
+        if (_rewardsSince < 0) _rewardsSince = now;
+        var plain = result.ResultMoneyCount;
+        var bonus = result.RewardMoneyCount;
+        if (plain > 0 && bonus < BestMultiplier * plain && now - _rewardsSince < BonusPatience) return true;
+        var name = bonus > plain ? BattleScreens.BonusButtonName : BattleScreens.ResultButtonName;
+        if (rewards.FindChild(name)?.GetComponent<Button>() is { } button) TapWhenDue(world, finger, button);
+        return true;
+    }
+
+    private void TapWhenDue(World world, BotFinger finger, Button button)
+    {
+        var now = world.Time.Now;
+        if (now < _nextTapAt || finger.IsHolding) return;
+        world.System<UISystem>().Layout();
+        finger.Tap(button.SceneObject.GetComponent<RectTransform>()!);
+        _nextTapAt = now + TapPause;
+    }
+
+    private void Steer(World world, BotFinger finger)
+    {
+        if (_controller is not { GameEnded: false } controller || controller.GetPlayer() is not { } squad || _touch?.panel is not { ActiveInHierarchy: true })
+        {
+            finger.Lift();
+            return;
+        }
+        var at = squad.Transform.Position;
+        Vector2 direction;
+        if (!controller.EnemiesDestroyed)
+        {
+            if (Nearest(world, at) is not { } enemy)
+            {
+                Rest(world, finger, at);
+                return;
+            }
+            var enemyAt = enemy.Transform.Position;
+            var distance = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(enemyAt.X, enemyAt.Z));
+            if (distance < BackOffDistance) direction = Vector2.Normalize(new Vector2(at.X - enemyAt.X, at.Z - enemyAt.Z) + new Vector2(1e-4f));
+            else if (distance < EngageDistance)
+            {
+                Rest(world, finger, at);
+                return;
+            }
+            else direction = _steering.Towards(world, at, enemyAt);
+        }
+        else if (_finish is not null)
+        {
+            direction = _steering.Towards(world, at, _finish.Transform.Position);
+        }
+        else
+        {
+            Rest(world, finger, at);
+            return;
+        }
+        Push(world, finger, direction);
+    }
+
+    private void Rest(World world, BotFinger finger, Vector3 squad)
+    {
+        finger.Lift();
+        _steering.Resting(world, squad);
+    }
+
+    /// <summary>Presses the middle of the screen first, then holds the finger off it the way to go: the drag vector points that way on the ground.</summary>
+    private void Push(World world, BotFinger finger, Vector2 direction)
+    {
+        var centre = world.System<Screen>().Size / 2f;
+        if (!finger.IsHolding)
+        {
+            finger.Hold(centre);
+            return;
+        }
+        finger.Hold(centre + direction * (_touch!.Radius * PushBeyond));
+    }
+
+    private EnemyModel? Nearest(World world, Vector3 squad)
+    {
+        var now = world.Time.Now;
+        if (now - _nearestAt < LookEvery && _nearest is { IsDead: false, SceneObject.ActiveInHierarchy: true }) return _nearest;
+        _nearestAt = now;
+        _enemies.Clear();
+        world.FindAll(_enemies);
+        _nearest = null;
+        var best = float.MaxValue;
+        foreach (var enemy in _enemies)
+        {
+            if (enemy.IsDead || !enemy.SceneObject.ActiveInHierarchy) continue;
+            var distance = Vector3.DistanceSquared(enemy.Transform.Position, squad);
+            if (distance >= best) continue;
+            best = distance;
+            _nearest = enemy;
+        }
+        return _nearest;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Input;
+using Fireteam.Platform.UI;
+
+namespace Fireteam.Content.Autoplay;
+
+/// <summary>
+/// The built-in player's one finger, written into the touch state before the UI routes it: held down somewhere, lifted,
+/// or tapped on a button (down for one frame, up the next). Every new press gets a new touch id, so a tap straight
+/// after a hold is a fresh press, not a drag of the held finger.
+/// </summary>
+internal sealed class BotFinger
+{
+    private const int FirstId = 100;
+
+    private Vector2 _position;
+    private Phase _phase;
+    private int _id = FirstId;
+
+    private enum Phase
+    {
+        Up,
+        Holding,
+        TapDown,
+        TapUp,
+    }
+
+    /// <summary>A tap is under way; the finger takes no other order until it has come up.</summary>
+    public bool IsTapping => _phase is Phase.TapDown or Phase.TapUp;
+
+    public bool IsHolding => _phase == Phase.Holding;
+
+    /// <summary>Screen pixels where the finger is held.</summary>
+    public Vector2 Position => _position;
+
+    /// <summary>Presses and releases the element's centre, as it was last laid out.</summary>
+    public void Tap(RectTransform element)
+    {
+        _id++;
+        _position = element.ScreenRect.Center;
+        _phase = Phase.TapDown;
+    }
+
+    /// <summary>Holds the finger at a screen point: a new press when it was up, a drag when it was held.</summary>
+    public void Hold(Vector2 position)
+    {
+        if (IsTapping) return;
+        if (_phase != Phase.Holding) _id++;
+        _position = position;
+        _phase = Phase.Holding;
+    }
+
+    public void Lift()
+    {
+        if (!IsTapping) _phase = Phase.Up;
+    }
+
+    /// <summary>Writes this frame's touch: the held or tapping finger, or none.</summary>
+    public void Write(TouchInput touches)
+    {
+        touches.Clear();
+        switch (_phase)
+        {
+            case Phase.Holding:
+                touches.Add(new Touch(_id, _position));
+                break;
+            case Phase.TapDown:
+                touches.Add(new Touch(_id, _position));
+                _phase = Phase.TapUp;
+                break;
+            case Phase.TapUp:
+                _phase = Phase.Up;
+                break;
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Fireteam.Content.Art;
+using Fireteam.Game.Menu;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.UI;
+
+namespace Fireteam.Content.Scenes;
+
+/// <summary>
+/// The menu's screen: counters along the top, the game's name, the battle button with the three smaller buttons above
+/// it (base, settings, offers), and the settings and offers windows that open over it.
+/// </summary>
+internal static class MenuScreen
+{
+    private static readonly Vector2 WindowCard = new(900f, 1020f);
+
+    public static SceneObject Build()
+    {
+        var canvas = UiKit.Canvas("Menu");
+        var root = canvas.SceneObject;
+        var menu = root.AddComponent<MenuController>();
+        var main = UiKit.Fill("Main Panel", root).SceneObject;
+        menu.MainPanel = main;
+        Counters(main);
+        UiKit.Title("Name", main, "FIRETEAM", 160f, UiColors.Primary, new UiSpot(0.5f, 1f, 0f, -330f, 1040f, 200f));
+        UiKit.Title("Motto", main, "LEAD THE SQUAD THROUGH 21 STREETS", 50f, UiColors.Text, new UiSpot(0.5f, 1f, 0f, -460f, 1040f, 80f));
+
+        var battle = UiKit.Button("Battle Button", main, "", UiColors.Primary, new UiSpot(0.5f, 0f, 0f, 400f, 780f, 220f), 92f, UiColors.TextDark);
+        battle.SceneObject.AddComponent<BattleButton>().Text = UiKit.Caption(battle);
+        var @base = UiKit.Button("Base Button", main, "BASE", UiColors.Secondary, new UiSpot(0.5f, 0f, -330f, 640f, 300f, 140f));
+        @base.Clicked += menu.LoadBaseDelay;
+        menu.BaseButton = @base;
+        var settings = UiKit.Button("Settings Button", main, "SETTINGS", UiColors.Neutral, new UiSpot(0.5f, 0f, 0f, 640f, 320f, 140f), 54f);
+        settings.Clicked += () => menu.DelayLoadWindow((int)Windows.Settings);
+        var offers = UiKit.Button("Offers Button", main, "OFFERS", UiColors.Neutral, new UiSpot(0.5f, 0f, 330f, 640f, 300f, 140f));
+        offers.Clicked += () => menu.DelayLoadWindow((int)Windows.InApps);
+
+        menu.Windows = [SettingsWindow(root, menu), OffersWindow(root, menu)];
+        return root;
+    }
+
+    private static void Counters(SceneObject main)
+    {
+        var counters = main.AddComponent<RecordCounters>();
+        counters.Coins = UiKit.Counter("Coins", main, UiIcons.Coin, new UiSpot(0.5f, 1f, -330f, -90f, 300f, 90f));
+        counters.Diamonds = UiKit.Counter("Diamonds", main, UiIcons.Diamond, new UiSpot(0.5f, 1f, 0f, -90f, 280f, 90f));
+        counters.Cases = UiKit.Counter("Cases", main, UiIcons.Case, new UiSpot(0.5f, 1f, 320f, -90f, 260f, 90f));
+    }
+
+    private static SceneObject SettingsWindow(SceneObject root, MenuController menu)
+    {
+        var (window, card) = UiKit.Window("Settings Window", root, "SETTINGS", WindowCard);
+        var settings = window.AddComponent<Settings>();
+        var rows = new (string Label, Action<Settings> Toggle)[]
+        {
+            ("MUSIC", s => s.ChangeMusic()),
+            ("SOUND EFFECTS", s => s.ChangeSFX()),
+            ("VIBRATION", s => s.ChangeVibration()),
+        };
+        var switches = new Fireteam.Platform.Animation.Animator[rows.Length];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var y = 220f - i * 190f;
+            UiKit.Card($"{rows[i].Label} Row", card, new UiSpot(0.5f, 0.5f, 0f, y, 780f, 150f), UiColors.Inset, UiColors.Inset);
+            UiKit.Text($"{rows[i].Label} Label", card, rows[i].Label, 54f, UiColors.Text, new UiSpot(0.5f, 0.5f, -120f, y, 480f, 100f), TextAlignment.Left);
+            var (button, animator) = UiSwitch.Build($"{rows[i].Label} Switch", card, new Vector2(0.5f), new Vector2(250f, y));
+            var toggle = rows[i].Toggle;
+            button.Clicked += () => toggle(settings);
+            switches[i] = animator;
+        }
+        settings.sliders = switches;
+        Close(card, menu, "DONE");
+        return window;
+    }
+
+    private static SceneObject OffersWindow(SceneObject root, MenuController menu)
+    {
+        var (window, card) = UiKit.Window("Offers Window", root, "OFFERS", WindowCard);
+        UiKit.Icon("Coin", card, UiIcons.Coin, new UiSpot(0.5f, 0.5f, -120f, 250f, 150f, 150f));
+        UiKit.Icon("Diamond", card, UiIcons.Diamond, new UiSpot(0.5f, 0.5f, 0f, 270f, 130f, 130f));
+        UiKit.Icon("Case", card, UiIcons.Case, new UiSpot(0.5f, 0.5f, 130f, 250f, 150f, 150f));
+        UiKit.Text("Nothing For Sale", card, "NOTHING HERE COSTS MONEY", 56f, UiColors.Primary, new UiSpot(0.5f, 0.5f, 0f, 100f, 820f, 90f));
+        var body = UiKit.Text("Explanation", card,
+            "Fireteam has no shop that takes real payments: every soldier and upgrade is earned in battle.\n\n" +
+            "The advertisements are placeholders made by the game itself. None is real, and nothing is sent over the network.",
+            44f, UiColors.Text, new UiSpot(0.5f, 0.5f, 0f, -130f, 780f, 340f));
+        body.Wrap = true;
+        Close(card, menu, "GOT IT");
+        return window;
+    }
+
+    private static void Close(SceneObject card, MenuController menu, string caption) =>
+        UiKit.Button("Close Button", card, caption, UiColors.Primary, new UiSpot(0.5f, 0f, 0f, 120f, 420f, 140f), 60f, UiColors.TextDark)
+            .Clicked += menu.DelayCloseWindow;
+}

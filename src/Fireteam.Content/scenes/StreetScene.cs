@@ -1,0 +1,120 @@
+using System.Numerics;
+using Fireteam.Content.Data;
+using Fireteam.Content.Templates;
+using Fireteam.Game.Enemy;
+using Fireteam.Game.Flow;
+using Fireteam.Game.Player;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Navigation;
+using Fireteam.Platform.Physics;
+using Fireteam.Platform.Rendering;
+
+namespace Fireteam.Content.Scenes;
+
+/// <summary>
+/// The build steps every scene the squad walks in shares: the street's static world; the layer matrix, the navigation
+/// settings, the volume that bounds bullets and the sun; the level's controller, registries, effect player and data
+/// assets; the squad and the camera that follows it.
+/// </summary>
+internal static class StreetScene
+{
+    /// <summary>How far past the play area bullets may fly before they are taken back, units.</summary>
+    private const float BulletMargin = 3f;
+
+    /// <summary>Height of the bullet zone, units: above every roof a bullet could clear.</summary>
+    private const float BulletCeiling = 20f;
+
+    /// <summary>The scene's data assets: the soldier and enemy templates, on one object.</summary>
+    public sealed record Assets(SceneObject Root, PlayersData Players, EnemiesData Enemies);
+
+    public static Assets Data()
+    {
+        var root = new SceneObject("Data");
+        var players = root.AddComponent<PlayersData>();
+        players.Templates.AddRange(SoldierTemplates.ByType);
+        var enemies = root.AddComponent<EnemiesData>();
+        enemies.Templates.AddRange(EnemyTemplates.ByKind);
+        return new Assets(root, players, enemies);
+    }
+
+    public static void Street(SceneBuild build, StreetPlan plan)
+    {
+        var street = new StreetBuilder(plan.Name);
+        plan.Layout(street);
+        build.Add(street.Root);
+    }
+
+    public static void Surroundings(SceneBuild build, StreetPlan plan)
+    {
+        var setup = new SceneObject("Battle Setup");
+        setup.AddComponent<BattleLayerSetup>();
+        var navigation = setup.AddComponent<NavGridSettings>();
+        navigation.ObstacleLayers = GameLayers.NavigationObstacles;
+        // A street is twelve units wide or more; cells of one unit plan a crowd's paths at a quarter of the default cost.
+        navigation.CellSize = 1f;
+        build.Add(setup);
+        build.Add(BulletZone(plan));
+        build.Add(SceneLights.Sun());
+    }
+
+    /// <summary>The level's controller and model, the enemy registries, the effect player with a pool per kind, and the data assets.</summary>
+    /// <param name="placedEnemies">Enemies the scene places itself rather than through a spawner, which the storage counts from the start.</param>
+    public static void Level(SceneBuild build, Assets data, int placedEnemies = 0)
+    {
+        var game = new SceneObject("Game");
+        game.AddComponent<GameController>();
+        game.AddComponent<GameModel>();
+        game.AddComponent<EnemyQueue>();
+        game.AddComponent<EnemyStorage>().EnemyCount = placedEnemies;
+        build.Add(game);
+        build.Add(data.Root);
+
+        var effects = new SceneObject("VFX");
+        var kinds = Enum.GetValues<VFXType>();
+        var pools = new Pool[kinds.Length];
+        foreach (var kind in kinds)
+        {
+            var holder = new SceneObject($"{kind} Pool");
+            var pool = holder.AddComponent<Pool>();
+            pool.Template = EffectTemplates.Of(kind);
+            pool.Count = EffectTemplates.PoolSize(kind);
+            pool.AddCount = 4;
+            holder.SetParent(effects);
+            pools[(int)kind] = pool;
+        }
+        effects.AddComponent<VFX>().Pools = pools;
+        build.Add(effects);
+    }
+
+    public static void Squad(SceneBuild build, StreetPlan plan, Assets data)
+    {
+        var squad = BattleSquad.Build(plan.Start, data.Players);
+        build.Add(squad);
+        build.Add(FollowCamera(squad.Transform));
+    }
+
+    /// <summary>The trigger volume round the play area; a bullet that leaves it goes back to its pool.</summary>
+    private static SceneObject BulletZone(StreetPlan plan)
+    {
+        var zone = new SceneObject("BulletZone") { Tag = "BulletZone", Layer = GameLayers.BulletZone };
+        var min = plan.PlayMin - new Vector2(BulletMargin);
+        var max = plan.PlayMax + new Vector2(BulletMargin);
+        zone.Transform.LocalPosition = new Vector3((min.X + max.X) / 2f, BulletCeiling / 2f - 2f, (min.Y + max.Y) / 2f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(max.X - min.X, BulletCeiling, max.Y - min.Y);
+        return zone;
+    }
+
+    /// <summary>The camera above and behind the squad, framed for a portrait screen.</summary>
+    private static SceneObject FollowCamera(Transform squad)
+    {
+        var camera = new SceneObject("Camera");
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 52f;
+        view.ClearColor = new Vector4(0.56f, 0.76f, 0.95f, 1f);
+        view.Far = 220f;
+        camera.AddComponent<SquadCamera>().Target = squad;
+        return camera;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Fireteam.Content.Art;
+using Fireteam.Game.Enemy;
+using Fireteam.Game.Flow;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.UI;
+
+namespace Fireteam.Content.Scenes;
+
+/// <summary>
+/// The closing titles of the boss battle: over a night-blue screen the credits roll up between a fixed header and a
+/// footer whose button unlocks after a while. Hidden until the boss dies.
+/// </summary>
+internal static class TitlesScreen
+{
+    /// <summary>Above the battle's own screens.</summary>
+    public const int SortOrder = 30;
+
+    private const float LineGap = 40f;
+
+    /// <summary>Canvas units of the fixed bands at the top and the bottom.</summary>
+    private const float HeaderHeight = 300f;
+    private const float FooterHeight = 520f;
+
+    /// <summary>Canvas units above the screen's bottom where the column's top starts, hidden by the footer.</summary>
+    private const float StartY = 300f;
+
+    /// <summary>The lines of the titles, each with its size: headings large, names smaller.</summary>
+    private static readonly (string Text, float Size, bool Heading)[] Lines =
+    [
+        ("FIRETEAM", 140f, true),
+        ("All 21 streets are clear.", 46f, false),
+        ("The boss has fallen, and its horde with it.", 46f, false),
+        ("", 120f, false),
+        ("DESIGN", 70f, true),
+        ("the Fireteam developers", 46f, false),
+        ("CODE", 70f, true),
+        ("the Fireteam developers", 46f, false),
+        ("SOLDIERS, STREETS AND MONSTERS", 70f, true),
+        ("modelled in code by the Fireteam developers", 46f, false),
+        ("SOUND", 70f, true),
+        ("synthesised in code by the Fireteam developers", 46f, false),
+        ("TESTING", 70f, true),
+        ("the Fireteam developers, and the built-in player", 46f, false),
+        ("", 120f, false),
+        ("THANK YOU FOR PLAYING", 80f, true),
+        ("A new run begins from the first street.", 46f, false),
+    ];
+
+    public static SceneObject Build(EnemyModel boss)
+    {
+        var canvas = UiKit.Canvas("Titles", SortOrder);
+        var root = canvas.SceneObject;
+        var panel = UIObjects.Image("Titles Panel", root, UiColors.Night with { W = 0.97f });
+        panel.RectTransform.Stretch();
+
+        var column = UIObjects.Element("Credits", panel.SceneObject);
+        column.AnchorMin = new Vector2(0.5f, 0f);
+        column.AnchorMax = new Vector2(0.5f, 0f);
+        column.Pivot = new Vector2(0.5f, 1f);
+        var height = 0f;
+        foreach (var (text, size, heading) in Lines)
+        {
+            height += heading ? LineGap * 2f : 0f;
+            var label = UIObjects.Label(heading ? "Heading" : "Line", column.SceneObject, text, size, heading ? UiColors.Primary : UiColors.Text);
+            label.RectTransform.AnchorMin = new Vector2(0.5f, 1f);
+            label.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
+            label.RectTransform.Pivot = new Vector2(0.5f, 1f);
+            label.RectTransform.SizeDelta = new Vector2(1000f, size * 1.2f);
+            label.RectTransform.AnchoredPosition = new Vector2(0f, -height);
+            height += size * 1.2f + LineGap;
+        }
+        column.SizeDelta = new Vector2(1000f, height);
+        var roll = column.SceneObject.AddComponent<CreditsRoll>();
+        // The last line passes under the header a few seconds before the titles end by themselves.
+        roll.StartY = StartY;
+        roll.Speed = (UiKit.Reference.Y - HeaderHeight + height - StartY) / (EndTitles.TitlesLength - 5f);
+
+        var header = UIObjects.Image("Header", panel.SceneObject, UiColors.Night);
+        header.RectTransform.AnchorMin = new Vector2(0f, 1f);
+        header.RectTransform.AnchorMax = Vector2.One;
+        header.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        header.RectTransform.SizeDelta = new Vector2(0f, HeaderHeight);
+        UiKit.Title("Run Complete", header.SceneObject, "RUN COMPLETE", 110f, UiColors.Positive, new UiSpot(0.5f, 0.5f, 0f, -20f, 1000f, 150f));
+
+        var footer = UIObjects.Image("Footer", panel.SceneObject, UiColors.Night);
+        footer.RectTransform.AnchorMin = Vector2.Zero;
+        footer.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        footer.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        footer.RectTransform.SizeDelta = new Vector2(0f, FooterHeight);
+        UiKit.Text("Hint", footer.SceneObject, "THE MENU OPENS BY ITSELF WHEN THE TITLES END", 40f, UiColors.TextDim, new UiSpot(0.5f, 0f, 0f, 440f, 1000f, 60f));
+        var button = UiKit.Button("Continue Button", footer.SceneObject, "CONTINUE", UiColors.Primary, new UiSpot(0.5f, 0f, 0f, 300f, 560f, 160f), 70f, UiColors.TextDark);
+
+        var titles = root.AddComponent<EndTitles>();
+        titles.EnemyModel = boss;
+        titles.Button = button;
+        titles.Panel = panel.SceneObject;
+        button.Clicked += titles.GoToMenu;
+        panel.SceneObject.SetActive(false);
+        return root;
+    }
+}
