@@ -12,6 +12,7 @@ public sealed class CommandLineParserTests
             ["--data-dir", "/tmp/x y", "--frames", "120", "--screenshot", "shot.png", "--seed", "-7", "--size", "300x500", "--fullscreen"],
             new CommandLine { DataDirectory = "/tmp/x y", Frames = 120, Screenshot = "shot.png", Seed = -7, Width = 300, Height = 500, Fullscreen = true }
         },
+        { ["--headless", "--autoplay", "--runs", "3"], new CommandLine { Headless = true, Autoplay = true, Runs = 3 } },
         // A later option wins over an earlier one.
         { ["--seed", "1", "--seed", "2"], new CommandLine { Seed = 2 } },
     };
@@ -35,6 +36,8 @@ public sealed class CommandLineParserTests
     [InlineData("--size: '540' is not a size like 540x960, each side from 64 to 16384 pixels", "--size", "540")]
     [InlineData("--size: '10x960' is not a size like 540x960, each side from 64 to 16384 pixels", "--size", "10x960")]
     [InlineData("--screenshot needs a window, so it cannot go with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--runs counts the built-in player's runs, so it needs --autoplay", "--headless", "--runs", "1")]
+    [InlineData("--runs: '0' is not a positive whole number", "--autoplay", "--runs", "0")]
     public void BadCommandLines_SayWhatIsWrongInOneLine(string expected, params string[] args)
     {
         Assert.Null(CommandLineParser.Parse(args, out var error));

@@ -1,3 +1,4 @@
+using Fireteam.Content.Autoplay;
 using Fireteam.Desktop;
 using Fireteam.Platform.Core;
 
@@ -15,7 +16,7 @@ public sealed class WholeRunTests : IDisposable
     public void TheBuiltInPlayer_PlaysAWholeRunOf21Battles_AndTheRecordShowsIt()
     {
         Log.ConsoleEnabled = false;
-        var before = StrongRecord.Write(_directory);
+        var before = VeteranRecord.Write(_directory);
         var line = CommandLineParser.Parse(["--headless", "--autoplay", "--runs", "1", "--seed", "5", "--data-dir", _directory], out var error);
         Assert.True(line is not null, error);
 
@@ -25,7 +26,7 @@ public sealed class WholeRunTests : IDisposable
             Assert.True(startup.Finished, $"after {startup.World.Time.Now:0} s of game time the run is not over: scene {startup.World.Scenes.ActiveIndex}");
         }
 
-        var after = StrongRecord.Read(_directory);
+        var after = VeteranRecord.Read(_directory);
         Assert.Equal(0, after.Room);
         Assert.Equal(before.Cases + 4, after.Cases);
         Assert.True(after.Coins > before.Coins, $"coins {before.Coins} before, {after.Coins} after");
