@@ -14,7 +14,7 @@ namespace Fireteam.Content.Scenes;
 /// <summary>
 /// Build index 6, the boss battle: the boss (kind E) waits in the yard with its guard, and from the start its horde
 /// arrives on a timer, one group at a time out of one of four side streets, awake and hunting at once. The boss's
-/// death rolls the closing titles; a loss before it shows the repeat window.
+/// death takes its horde with it and rolls the closing titles; a loss before it shows the repeat window.
 /// </summary>
 internal static class BossScene
 {
@@ -51,7 +51,11 @@ internal static class BossScene
             build =>
             {
                 build.Add(boss.Group);
-                build.Add(HordeSpawners(data.Enemies));
+                var horde = HordeSpawners(data.Enemies);
+                build.Add(horde);
+                var fall = boss.Group.AddComponent<BossFall>();
+                fall.Boss = boss.Boss;
+                fall.Horde = horde.GetComponent<AutoSpawner>();
             },
             build => build.Add(TouchControls.Build()),
             build =>

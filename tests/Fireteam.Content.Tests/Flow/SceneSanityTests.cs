@@ -114,11 +114,36 @@ public sealed class SceneSanityTests : IDisposable
         Assert.Null(_world.FindFirst<Finish>());
     }
 
+    [Fact]
+    public void TheBossFalls_WithItsHorde_AndTheTitlesRoll()
+    {
+        Open(6);
+        _world.RunFor(BossScene.SpawnTime + 1f);
+        Assert.True(LiveEnemies() > 5, "the horde has not come");
+        var boss = _world.FindFirst<EndTitles>()!.EnemyModel!;
+        boss.ChangeHP(boss.HP);
+        _world.RunFrame(1f / 60f);
+
+        Assert.True(_world.FindFirst<EndTitles>()!.Panel!.ActiveInHierarchy);
+        Assert.Equal(0, LiveEnemies());
+        Assert.False(_world.FindFirst<AutoSpawner>()!.IsGenerates);
+        _world.RunFor(2f * BossScene.SpawnTime);
+        Assert.Equal(0, LiveEnemies());
+        Assert.Empty(_logs.Errors);
+    }
+
     public void Dispose()
     {
         _world.Dispose();
         _logs.Dispose();
         Directory.Delete(_directory, recursive: true);
+    }
+
+    private int LiveEnemies()
+    {
+        var enemies = new List<EnemyModel>();
+        _world.FindAll(enemies);
+        return enemies.Count(e => !e.IsDead);
     }
 
     private void Open(int buildIndex)
