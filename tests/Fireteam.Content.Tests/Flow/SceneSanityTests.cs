@@ -6,7 +6,6 @@ using Fireteam.Game.Menu;
 using Fireteam.Game.Saves;
 using Fireteam.Game.Sounds;
 using Fireteam.Platform.Core;
-using Fireteam.Platform.Storage;
 using Fireteam.Platform.UI;
 
 namespace Fireteam.Content.Tests.Flow;
@@ -15,21 +14,13 @@ namespace Fireteam.Content.Tests.Flow;
 [Collection(Battle.BattleCollection.Name)]
 public sealed class SceneSanityTests : IDisposable
 {
-    private readonly string _directory = Directory.CreateTempSubdirectory("fireteam-scenes-").FullName;
-    private readonly LogCapture _logs;
-    private readonly World _world;
+    private readonly SceneWorld _scenes = new();
 
     public SceneSanityTests()
     {
-        Log.ConsoleEnabled = false;
-        _logs = new LogCapture();
-        FileStore.Current = new FileStore(_directory);
-        PreferenceStore.Current = new PreferenceStore(FileStore.Current);
-        _world = new World();
-        GameScenes.Register(_world.Scenes);
         var services = new SceneObject("Services");
         services.AddComponent<SaveController>();
-        _world.Add(services);
+        _scenes.World.Add(services);
         services.KeepAlive();
     }
 
@@ -44,8 +35,8 @@ public sealed class SceneSanityTests : IDisposable
     public void EveryScene_Builds_AndRunsWithoutAnError(int buildIndex)
     {
         Open(buildIndex);
-        Assert.NotEmpty(_world.Roots);
-        Assert.Empty(_logs.Errors);
+        Assert.NotEmpty(_scenes.World.Roots);
+        Assert.Empty(_scenes.Logs.Errors);
     }
 
     [Theory]
@@ -56,7 +47,7 @@ public sealed class SceneSanityTests : IDisposable
     {
         Open(buildIndex);
         var buttons = new List<Button>();
-        foreach (var root in _world.Roots) root.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var root in _scenes.World.Roots) root.GetComponentsInChildren(buttons, includeInactive: true);
         Assert.NotEmpty(buttons);
         Assert.All(buttons, b => Assert.True(b.GetComponent<ButtonSFX>() is not null, $"{b.SceneObject.Name} has no click"));
     }
@@ -65,10 +56,10 @@ public sealed class SceneSanityTests : IDisposable
     public void TheMenu_HasItsButtonsWindowsAndSwitches()
     {
         Open(1);
-        var menu = _world.FindFirst<MenuController>()!;
+        var menu = _scenes.World.FindFirst<MenuController>()!;
         Assert.Equal(2, menu.Windows.Length);
         Assert.NotNull(menu.BaseButton);
-        Assert.Equal("BATTLE 1/21", _world.FindFirst<BattleButton>()!.Text!.Text);
+        Assert.Equal("BATTLE 1/21", _scenes.World.FindFirst<BattleButton>()!.Text!.Text);
         menu.LoadWindow(Windows.Settings);
         var settings = menu.Windows[(int)Windows.Settings].GetComponent<Settings>()!;
         Assert.Equal(3, settings.sliders.Length);
@@ -83,22 +74,22 @@ public sealed class SceneSanityTests : IDisposable
     public void AnOrdinaryBattle_HasAClosedFinish_AndAResultScreenWithTheWholeRoad(int buildIndex)
     {
         Open(buildIndex);
-        var finish = _world.FindFirst<Finish>()!;
+        var finish = _scenes.World.FindFirst<Finish>()!;
         Assert.False(finish.Collider!.Enabled);
         Assert.False(finish.Effect!.ActiveSelf);
-        var result = _world.FindFirst<ResultDefault>()!;
+        var result = _scenes.World.FindFirst<ResultDefault>()!;
         Assert.Equal(20, result.Active.Count);
         Assert.Equal(21, result.Current.Count);
         Assert.Equal(21, result.Inactive.Count);
-        Assert.NotNull(_world.FindFirst<EndMenu>()!.RepeatWindow);
-        Assert.Equal(9, _world.FindFirst<SoundFX>()!.Clips.Length);
+        Assert.NotNull(_scenes.World.FindFirst<EndMenu>()!.RepeatWindow);
+        Assert.Equal(9, _scenes.World.FindFirst<SoundFX>()!.Clips.Length);
     }
 
     [Fact]
     public void TheBossBattle_HasFourSpawnersOnATimer_AndTheBossBehindTheTitles()
     {
         Open(6);
-        var spawner = _world.FindFirst<AutoSpawner>()!;
+        var spawner = _scenes.World.FindFirst<AutoSpawner>()!;
         Assert.Equal(4, spawner.Spawners.Count);
         Assert.All(spawner.Spawners, s =>
         {
@@ -107,48 +98,44 @@ public sealed class SceneSanityTests : IDisposable
             Assert.True(s.Points.Count >= s.Count && s.Count > 0);
         });
         Assert.True(spawner.IsGenerates);
-        var titles = _world.FindFirst<EndTitles>()!;
+        var titles = _scenes.World.FindFirst<EndTitles>()!;
         Assert.Equal(EnemyStats.ByKind[(int)EnemyType.E].HP, titles.EnemyModel!.StartHP);
         Assert.False(titles.Button!.Interactable);
         Assert.False(titles.Panel!.ActiveSelf);
-        Assert.Null(_world.FindFirst<Finish>());
+        Assert.Null(_scenes.World.FindFirst<Finish>());
     }
 
     [Fact]
     public void TheBossFalls_WithItsHorde_AndTheTitlesRoll()
     {
         Open(6);
-        _world.RunFor(BossScene.SpawnTime + 1f);
+        _scenes.World.RunFor(BossScene.SpawnTime + 1f);
         Assert.True(LiveEnemies() > 5, "the horde has not come");
-        var boss = _world.FindFirst<EndTitles>()!.EnemyModel!;
+        var boss = _scenes.World.FindFirst<EndTitles>()!.EnemyModel!;
         boss.ChangeHP(boss.HP);
-        _world.RunFrame(1f / 60f);
+        _scenes.World.RunFrame(1f / 60f);
 
-        Assert.True(_world.FindFirst<EndTitles>()!.Panel!.ActiveInHierarchy);
+        Assert.True(_scenes.World.FindFirst<EndTitles>()!.Panel!.ActiveInHierarchy);
         Assert.Equal(0, LiveEnemies());
-        Assert.False(_world.FindFirst<AutoSpawner>()!.IsGenerates);
-        _world.RunFor(2f * BossScene.SpawnTime);
+        Assert.False(_scenes.World.FindFirst<AutoSpawner>()!.IsGenerates);
+        _scenes.World.RunFor(2f * BossScene.SpawnTime);
         Assert.Equal(0, LiveEnemies());
-        Assert.Empty(_logs.Errors);
+        Assert.Empty(_scenes.Logs.Errors);
     }
 
-    public void Dispose()
-    {
-        _world.Dispose();
-        _logs.Dispose();
-        Directory.Delete(_directory, recursive: true);
-    }
+
+    public void Dispose() => _scenes.Dispose();
 
     private int LiveEnemies()
     {
         var enemies = new List<EnemyModel>();
-        _world.FindAll(enemies);
+        _scenes.World.FindAll(enemies);
         return enemies.Count(e => !e.IsDead);
     }
 
     private void Open(int buildIndex)
     {
-        _world.Scenes.LoadNow(buildIndex);
-        _world.RunFrames(3);
+        _scenes.World.Scenes.LoadNow(buildIndex);
+        _scenes.World.RunFrames(3);
     }
 }

@@ -1,0 +1,32 @@
+using Fireteam.Content.Scenes;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Storage;
+
+namespace Fireteam.Content.Tests.Flow;
+
+/// <summary>A world with every scene of the game registered, over a temporary data directory, with its log captured; removed again on disposal.</summary>
+internal sealed class SceneWorld : IDisposable
+{
+    private readonly string _directory = Directory.CreateTempSubdirectory("fireteam-scenes-").FullName;
+
+    public SceneWorld()
+    {
+        Log.ConsoleEnabled = false;
+        Logs = new LogCapture();
+        FileStore.Current = new FileStore(_directory);
+        PreferenceStore.Current = new PreferenceStore(FileStore.Current);
+        World = new World();
+        GameScenes.Register(World.Scenes);
+    }
+
+    public World World { get; }
+
+    public LogCapture Logs { get; }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        Logs.Dispose();
+        Directory.Delete(_directory, recursive: true);
+    }
+}
