@@ -24,7 +24,8 @@ public sealed class BackdropOrbit : Component
     /// <summary>Seconds of one swing there and back.</summary>
     public float Period { get; set; } = 24f;
 
-    protected override void Started() => Place();
+    // Placed as the scene goes live, so its very first frame is already framed.
+    protected override void OnEnabled() => Place();
 
     protected override void LateFrame() => Place();
 
