@@ -5,7 +5,8 @@ namespace Fireteam.Content.Data;
 /// <summary>
 /// The physics layers of a battle and which of them touch. Each volume sits on a layer of its own so it hears only
 /// the colliders it cares about: the squad's radius and its reach only the enemies' bodies (the radius also the
-/// groups' wake volumes), the bullet zone only bullets. Bullets pass through the squad and each other.
+/// groups' wake volumes), the bullet zone only bullets. Bullets pass through the squad and each other. Enemies hold
+/// their height and so never touch the ground.
 /// </summary>
 public static class GameLayers
 {
@@ -46,7 +47,7 @@ public static class GameLayers
         (Squad, Ground), (Squad, Obstacles), (Squad, Enemies),
         (SquadRadius, Enemies), (SquadRadius, EnemyGroups), (SquadReach, Enemies),
         (Bullets, Ground), (Bullets, Obstacles), (Bullets, Enemies), (Bullets, BulletZone),
-        (Enemies, Ground), (Enemies, Obstacles), (Enemies, Enemies),
+        (Enemies, Obstacles), (Enemies, Enemies),
         (Exits, Squad),
     ];
 

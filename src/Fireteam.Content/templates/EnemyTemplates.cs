@@ -9,9 +9,10 @@ using Fireteam.Platform.Physics;
 namespace Fireteam.Content.Templates;
 
 /// <summary>
-/// The five enemy templates, A to E: the model with its values, the behaviour, an upright physics body with its body
-/// capsule and a navigation agent. An enemy strikes once its capsule is inside the squad's reach volume: one volume on
-/// the squad rather than one on each of hundreds of enemies, which the physics would have to test every step.
+/// The five enemy templates, A to E: the model with its values, the behaviour, an upright physics body held at its
+/// height with its body capsule and a navigation agent. An enemy strikes once its capsule is inside the squad's reach
+/// volume: one volume on the squad rather than one on each of hundreds of enemies, which the physics would have to
+/// test every step.
 /// </summary>
 internal static class EnemyTemplates
 {
@@ -41,6 +42,8 @@ internal static class EnemyTemplates
         var body = enemy.AddComponent<Body>();
         body.Mass = stats.Mass;
         body.RotationLock = RotationLock.Upright;
+        // The street is flat: held at its height, the enemy needs no contact with the floor, which hundreds would cost every step.
+        body.FreezeHeight = true;
         var capsule = enemy.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.36f * size;
         capsule.Height = 1.7f * size;

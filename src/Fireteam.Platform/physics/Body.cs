@@ -18,6 +18,7 @@ public sealed class Body : Component
     private bool _isKinematic;
     private float _mass = 1f;
     private bool _useGravity = true;
+    private bool _freezeHeight;
     private float _linearDamping;
     private float _angularDamping = 0.05f;
     private RotationLock _rotationLock;
@@ -57,7 +58,22 @@ public sealed class Body : Component
         set
         {
             _useGravity = value;
-            if (Anchor is { } anchor) anchor.Rigid.AffectedByGravity = value;
+            if (Anchor is { } anchor) anchor.Rigid.AffectedByGravity = FallsUnderGravity;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a dynamic body at its height: no gravity, no vertical motion, and no contact lifts or sinks it, so a walker
+    /// on flat ground needs no contact with the floor. Moving its object still moves it up or down, and a kinematic body
+    /// goes wherever its object goes.
+    /// </summary>
+    public bool FreezeHeight
+    {
+        get => _freezeHeight;
+        set
+        {
+            _freezeHeight = value;
+            if (Anchor is { } anchor) anchor.Rigid.AffectedByGravity = FallsUnderGravity;
         }
     }
 
@@ -96,12 +112,13 @@ public sealed class Body : Component
     /// <summary>Swept from its position to the next every step, so a small fast body cannot pass through a thin one.</summary>
     public bool ContinuousCollision { get; set; }
 
-    /// <summary>Units per second, world axes, read and written whole. A kinematic body's velocity comes from its transform.</summary>
+    /// <summary>Units per second, world axes, read and written whole (with no vertical part while the height is frozen). A kinematic body's velocity comes from its transform.</summary>
     public Vector3 Velocity
     {
         get => IsOnline ? Anchor!.Rigid.Velocity : _velocity;
         set
         {
+            if (_freezeHeight) value.Y = 0f;
             _velocity = value;
             if (IsOnline && !_isKinematic) Anchor!.Rigid.Velocity = value;
         }
@@ -124,6 +141,8 @@ public sealed class Body : Component
 
     /// <summary>Whether colliders at or below its object become its shapes.</summary>
     internal bool CanCarry => IsActiveAndEnabled && !_goingOffline;
+
+    private bool FallsUnderGravity => _useGravity && !_freezeHeight;
 
     protected internal override void OnEnabled()
     {
@@ -150,7 +169,7 @@ public sealed class Body : Component
     internal void Configure(RigidBody rigid)
     {
         rigid.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        rigid.AffectedByGravity = _useGravity;
+        rigid.AffectedByGravity = FallsUnderGravity;
         rigid.AllowedMotion = AllowedMotion(_rotationLock);
         rigid.Damping = (PerStep(_linearDamping), PerStep(_angularDamping));
         if (_isKinematic) return;

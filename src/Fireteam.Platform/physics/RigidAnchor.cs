@@ -97,6 +97,7 @@ internal sealed class RigidAnchor
             return;
         }
         if (!Rigid.IsActive) return;
+        if (Body is { FreezeHeight: true }) RestoreHeight();
         var transform = Follows.Transform;
         transform.Position = Rigid.Position;
         transform.Rotation = Rigid.Orientation;
@@ -149,6 +150,18 @@ internal sealed class RigidAnchor
             LocalPose(collider, out var position, out var rotation);
             collider.Shape!.SetLocalPose(position, rotation);
         }
+    }
+
+    /// <summary>
+    /// Undoes what the step's contacts did to the height the body started it at. The library's own vertical axis lock is
+    /// not used for this: in a packed crowd round a free body it drove every position in the pile to NaN.
+    /// </summary>
+    private void RestoreHeight()
+    {
+        // Written in place: the property would throw away the body's contacts, and the next step refreshes its bounds.
+        ref var data = ref Rigid.Data;
+        data.Position.Y = _syncedPosition.Y;
+        data.Velocity.Y = 0f;
     }
 
     private void Remember()
