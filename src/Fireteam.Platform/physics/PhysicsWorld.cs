@@ -81,7 +81,9 @@ public sealed class PhysicsWorld : WorldSystem
 
     protected internal override void Attached()
     {
-        Jitter = new Jitter2.World { Gravity = new JVector(0f, -9.81f, 0f) };
+        // Extra contact points between flat faces only steady resting boxes; the game moves upright capsules and spheres,
+        // and in a crowd of them those points cost a third of the contact work.
+        Jitter = new Jitter2.World { Gravity = new JVector(0f, -9.81f, 0f), EnableAuxiliaryContactPoints = false };
         Jitter.BroadPhaseFilter = new LayerFilter(Layers, _tracker);
     }
 
