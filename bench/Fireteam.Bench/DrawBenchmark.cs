@@ -49,21 +49,15 @@ public sealed class DrawBenchmark : IBenchmark
         var seconds = total.Elapsed.TotalSeconds;
         var allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)MeasuredFrames;
         Array.Sort(times);
-        Console.WriteLine($"step {StepBytes / 660.0} draw {DrawBytes / 660.0}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{MeasuredFrames} frames: {MeasuredFrames / seconds:0.0} fps, median {times[times.Length / 2]:0.00} ms, p99 {times[(int)(times.Length * 0.99)]:0.00} ms, " +
             $"{host.Scene.DrawCalls} mesh draw calls, {host.Ui.ElementsDrawn} UI elements, {allocatedPerFrame:0} bytes allocated per frame"));
     }
 
-    public static long StepBytes, DrawBytes;
     private static void Frame(WindowHost host)
     {
-        var a = GC.GetAllocatedBytesForCurrentThread();
         host.Step();
-        var b = GC.GetAllocatedBytesForCurrentThread();
         host.Draw();
-        var c = GC.GetAllocatedBytesForCurrentThread();
-        StepBytes += b - a; DrawBytes += c - b;
     }
 
     private static void Populate(World world)

@@ -7,8 +7,8 @@ namespace Fireteam.Platform.Navigation;
 /// <summary>
 /// Walks the <see cref="Body"/> on its object to <see cref="Destination"/> over the scene's grid. Every physics step,
 /// after the components' physics-step moments and before the world step, the navigation system sets the body's
-/// ground velocity along the path at <see cref="Speed"/> (its vertical velocity is left to gravity), turns it to face
-/// its motion, and stops it at the destination. Disabled or at speed 0 it does not steer. A new path is planned only
+/// ground velocity along the path at <see cref="Speed"/> (its vertical velocity is kept: gravity's, or 0 for a body
+/// that holds its height), turns it to face its motion, and stops it at the destination. Disabled or at speed 0 it does not steer. A new path is planned only
 /// when the destination moves to another cell or the way ahead is blocked, within the system's plans per step.
 /// </summary>
 public sealed class NavAgent : Component
