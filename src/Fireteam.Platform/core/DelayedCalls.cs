@@ -19,10 +19,23 @@ public sealed class DelayedCalls
         _pending.Add(new Pending(owner, method, _world.Time.Now + Math.Max(0f, delay), _world.Time.FrameCount + 1));
     }
 
-    internal void Cancel(Component owner) => _pending.RemoveAll(p => p.Owner == owner);
+    // Plain loops: every destroyed component cancels its calls, and a lambda here would allocate each time.
+    internal void Cancel(Component owner)
+    {
+        for (var i = _pending.Count - 1; i >= 0; i--)
+        {
+            if (_pending[i].Owner == owner) _pending.RemoveAt(i);
+        }
+    }
 
-    internal bool IsPending(Component owner, string operation) =>
-        _pending.Exists(p => p.Owner == owner && p.Method.Name == operation);
+    internal bool IsPending(Component owner, string operation)
+    {
+        foreach (var call in _pending)
+        {
+            if (call.Owner == owner && call.Method.Name == operation) return true;
+        }
+        return false;
+    }
 
     internal void Tick()
     {
