@@ -30,13 +30,14 @@ public sealed class BattleBenchmark : IBenchmark
 
     public string Name => "battle";
 
-    public string Description => $"battle Room 19 and a stress battle of {StressEnemies} live enemies, headless: ms per frame, speed, bytes per frame";
+    public string Description => $"battle Room 19 and a stress battle of {StressEnemies} live enemies, headless: ms per frame, speed, bytes per frame (option: room or stress, to run one)";
 
     public void Run(string[] args)
     {
         Log.ConsoleEnabled = false;
-        Measure("battle Room 19, eight soldiers advancing", stress: false);
-        Measure($"stress: {StressEnemies} live enemies chasing eight soldiers", stress: true);
+        var only = args.Length > 0 ? args[0] : null;
+        if (only != "stress") Measure("battle Room 19, eight soldiers advancing", stress: false);
+        if (only != "room") Measure($"stress: {StressEnemies} live enemies chasing eight soldiers", stress: true);
     }
 
     private static void Measure(string title, bool stress)

@@ -44,10 +44,10 @@ public static class GameLayers
 
     private static readonly (int, int)[] Touching =
     [
-        (Squad, Ground), (Squad, Obstacles), (Squad, Enemies),
+        (Squad, Ground), (Squad, Obstacles),
         (SquadRadius, Enemies), (SquadRadius, EnemyGroups), (SquadReach, Enemies),
         (Bullets, Ground), (Bullets, Obstacles), (Bullets, Enemies), (Bullets, BulletZone),
-        (Enemies, Obstacles), (Enemies, Enemies),
+        (Enemies, Obstacles),
         (Exits, Squad),
     ];
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fireteam.Content.Data;
 using Fireteam.Game.Player;
 using Fireteam.Platform.Core;
+using Fireteam.Platform.Navigation;
 using Fireteam.Platform.Physics;
 
 namespace Fireteam.Content.Scenes;
@@ -36,6 +37,8 @@ internal static class BattleSquad
         capsule.Radius = SquadStats.BodyRadius;
         capsule.Height = 2f * SquadStats.BodyRadius + 0.4f;
         capsule.Center = new Vector3(0f, capsule.Height / 2f, 0f);
+        // Enemies do not touch the squad's body in the physics world; as a member of their crowd it holds them off.
+        squad.AddComponent<NavAgent>().Radius = SquadStats.BodyRadius;
         squad.AddComponent<PlayerMoveController>();
 
         var spawner = squad.AddComponent<PlayerSpawner>();

@@ -53,6 +53,8 @@ internal static class EnemyTemplates
         var agent = enemy.AddComponent<NavAgent>();
         agent.Speed = stats.Speed;
         agent.StoppingDistance = 0.2f;
+        // Enemies do not touch each other in the physics world (a crowd of hundreds would cost every step): the agents keep them apart.
+        agent.Radius = capsule.Radius;
         var fall = enemy.AddComponent<FallOnDeath>();
         fall.Body = figure.Body;
         fall.Shadow = figure.Shadow;

@@ -9,7 +9,8 @@ namespace Fireteam.Platform.Navigation;
 /// after the components' physics-step moments and before the world step, the navigation system sets the body's
 /// ground velocity along the path at <see cref="Speed"/> (its vertical velocity is kept: gravity's, or 0 for a body
 /// that holds its height), turns it to face its motion, and stops it at the destination. Disabled or at speed 0 it does not steer. A new path is planned only
-/// when the destination moves to another cell or the way ahead is blocked, within the system's plans per step.
+/// when the destination moves to another cell or the way ahead is blocked, within the system's plans per step. Agents
+/// with a <see cref="Radius"/> are then moved apart where they stand inside each other.
 /// </summary>
 public sealed class NavAgent : Component
 {
@@ -24,6 +25,7 @@ public sealed class NavAgent : Component
     private int _goalCell = -1;
     private int _cell = -1;
     private int _next;
+    private bool _steered;
 
     /// <summary>Units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -33,6 +35,22 @@ public sealed class NavAgent : Component
 
     /// <summary>Units from the destination at which it stops.</summary>
     public float StoppingDistance { get; set; } = 0.1f;
+
+    /// <summary>
+    /// How far other agents with a radius are kept from its centre, beyond theirs; 0 leaves crowding to the physics
+    /// world. An agent it did not steer this step (no destination, or speed 0) holds its ground in the crowd: others
+    /// give way to it, so a body moved by other means, like the squad, can hold a crowd off.
+    /// </summary>
+    public float Radius { get; set; }
+
+    /// <summary>It set its body's velocity this step, so a push added to it lasts just this step.</summary>
+    internal bool Steered => _steered;
+
+    /// <summary>Its body's mass, which decides who gives way in a crowd; 1 without a body.</summary>
+    internal float Mass => _body?.Mass ?? 1f;
+
+    /// <summary>This step's velocity over the ground, as steered.</summary>
+    internal Vector2 GroundVelocity => _body is null ? Vector2.Zero : Flat(_body.Velocity);
 
     /// <summary>Where it walks to; setting it every step is cheap while it stays in the same cell.</summary>
     public Vector3 Destination
@@ -93,6 +111,7 @@ public sealed class NavAgent : Component
     /// <summary>One physics step of steering; <paramref name="seconds"/> is the step length.</summary>
     internal void Steer(NavGrid grid, float seconds)
     {
+        _steered = false;
         if (_body is null || !_hasDestination || Speed <= 0f || _path.Count == 0) return;
         if (grid != _plannedOn)
         {
@@ -114,14 +133,19 @@ public sealed class NavAgent : Component
             HasArrived = true;
             _body.Velocity = new Vector3(0f, velocity.Y, 0f);
             _body.AngularVelocity = Vector3.Zero;
+            _steered = true;
             return;
         }
         HasArrived = false;
         var speed = _next == _path.Count - 1 ? MathF.Min(Speed, distance / seconds) : Speed;
         var ground = offset / distance * speed;
         _body.Velocity = new Vector3(ground.X, velocity.Y, ground.Y);
+        _steered = true;
         Face(ground, seconds);
     }
+
+    /// <summary>Sends it aside, out of the crowd round it: added to the velocity it was steered at this step, which the next step's steering replaces.</summary>
+    internal void Shove(Vector2 velocity) => _body!.Velocity += new Vector3(velocity.X, 0f, velocity.Y);
 
     /// <summary>Once per cell entered: asks for a new plan when the corner ahead can no longer be seen.</summary>
     private void WatchTheWayAhead(NavGrid grid, Vector3 position)

@@ -6,12 +6,14 @@ namespace Fireteam.Platform.Navigation;
 /// <summary>
 /// The scene's navigation grid, baked right after a scene loads (from its <see cref="NavGridSettings"/>, or the
 /// defaults) or on first use, and the agents that walk it. Every physics step, before the world steps, it makes up to
-/// <see cref="PlansPerStep"/> of the plans asked for, oldest request first, then steers every enabled agent.
+/// <see cref="PlansPerStep"/> of the plans asked for, oldest request first, then steers every enabled agent and
+/// moves apart the agents of a crowd that stand inside each other.
 /// </summary>
 public sealed class NavigationSystem : WorldSystem
 {
     private readonly List<NavAgent> _agents = [];
     private readonly Queue<NavAgent> _requests = new();
+    private readonly CrowdSeparation _crowd = new();
     private NavGrid? _grid;
 
     /// <summary>Before the physics world, so the steering is in this step's simulation.</summary>
@@ -58,6 +60,7 @@ public sealed class NavigationSystem : WorldSystem
             budget--;
         }
         for (var i = 0; i < _agents.Count; i++) _agents[i].Steer(grid, seconds);
+        _crowd.Separate(_agents, seconds);
     }
 
     internal void Add(NavAgent agent) => _agents.Add(agent);

@@ -14,10 +14,14 @@ public sealed class LayerMatrix
 
     public bool Collide(int a, int b) => (_rows[a] & (1u << b)) != 0;
 
+    /// <summary>Counts the changes that let a pair of layers touch which did not before.</summary>
+    internal int Widenings { get; private set; }
+
     public void SetCollide(int a, int b, bool collide)
     {
         if (collide)
         {
+            if (!Collide(a, b)) Widenings++;
             _rows[a] |= 1u << b;
             _rows[b] |= 1u << a;
         }

@@ -22,6 +22,7 @@ public sealed class PhysicsWorld : WorldSystem
 
     private readonly List<RigidAnchor> _bodies = [];
     private readonly List<RigidAnchor> _statics = [];
+    private int _widenings;
     private readonly List<Collider> _moving = [];
     private readonly TriggerTracker _tracker = new();
     private readonly ContactReports _reports = new();
@@ -85,6 +86,33 @@ public sealed class PhysicsWorld : WorldSystem
         // and in a crowd of them those points cost a third of the contact work.
         Jitter = new Jitter2.World { Gravity = new JVector(0f, -9.81f, 0f), EnableAuxiliaryContactPoints = false };
         Jitter.BroadPhaseFilter = new LayerFilter(Layers, _tracker);
+        // Shapes on layers that never touch are not even paired by the tree: a crowd on one layer would otherwise make
+        // thousands of pairs every step only for the filter to turn them away.
+        Jitter.DynamicTree.Filter = MayTouch;
+        _widenings = Layers.Widenings;
+    }
+
+    private bool MayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        Jitter2.World.DefaultDynamicTreeFilter(a, b) &&
+        (a is not ColliderShape first || b is not ColliderShape second || Layers.Collide(first.Owner.SceneObject.Layer, second.Owner.SceneObject.Layer));
+
+    /// <summary>Layers that may touch now were not paired while they could not: every shape is put back into the tree to pair afresh.</summary>
+    private void PairAgain()
+    {
+        _widenings = Layers.Widenings;
+        PairAgain(_statics);
+        PairAgain(_bodies);
+    }
+
+    private void PairAgain(List<RigidAnchor> anchors)
+    {
+        foreach (var anchor in anchors)
+        {
+            foreach (var collider in anchor.Colliders)
+            {
+                if (collider.Shape is { } shape) Jitter.DynamicTree.Update(shape);
+            }
+        }
     }
 
     protected internal override void FixedStep(float seconds)
@@ -94,6 +122,7 @@ public sealed class PhysicsWorld : WorldSystem
             // A static trigger moved onto sleeping bodies must wake them to be seen.
             if (_statics[i].FollowTransform(seconds) && _statics[i].Colliders[0] is { IsTrigger: true, Shape: { } moved }) _tracker.WakeAround(Jitter.DynamicTree, moved);
         }
+        if (Layers.Widenings != _widenings) PairAgain();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].FollowTransform(seconds);
         SweepContinuousBodies(seconds);
         Jitter.Step(seconds, false);

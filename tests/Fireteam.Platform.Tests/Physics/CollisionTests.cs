@@ -120,6 +120,25 @@ public sealed class CollisionTests : PhysicsTestBase
         Assert.Equal(["Radius entered Enemy", "Radius stayed Enemy"], journal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LayersLetTouchAfterTheyOverlap_MeetAtTheNextStep(bool trigger)
+    {
+        Physics.Layers.SetCollide(8, 9, false);
+        var journal = new List<string>();
+        var still = Add(StaticBox("Still", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger, layer: 8));
+        ContactJournal.On(still, journal);
+        Add(FloatingBall("Resting", new Vector3(0.5f, 0f, 0f), 0.5f, layer: 9));
+        Steps(3);
+        Assert.Empty(journal);
+
+        Physics.Layers.SetCollide(8, 9, true);
+        Steps(1);
+
+        Assert.Equal(trigger ? "Still entered Resting" : "Still collided Resting", Assert.Single(journal));
+    }
+
     public enum Handler
     {
         BulletDeactivatesItself,
