@@ -15,7 +15,7 @@ namespace Fireteam.Bench;
 /// <summary>
 /// Battles headless at a fixed 1/60 s, as the program runs them: battle `Room` 19 with a full squad of eight pushing up
 /// the street with the stick held forward, and a stress battle of 300 live enemies all chasing the squad while it
-/// fights. Reports milliseconds per frame (median, 99th percentile), simulated seconds per wall second, and bytes
+/// fights. In both the squad cannot die, so a lost battle's reload never counts as battle frames. Reports milliseconds per frame (median, 99th percentile), simulated seconds per wall second, and bytes
 /// allocated per frame once warm.
 /// </summary>
 public sealed class BattleBenchmark : IBenchmark
@@ -25,7 +25,7 @@ public sealed class BattleBenchmark : IBenchmark
     private const int MeasuredFrames = 1800;
     private const int StressEnemies = 300;
 
-    /// <summary>Enough health that nobody dies while it is measured: the stress is 300 enemies alive the whole time.</summary>
+    /// <summary>Enough health that nobody dies while it is measured: the squad in both, and the stress's 300 enemies.</summary>
     private const float Undying = 1e9f;
 
     public string Name => "battle";
@@ -50,6 +50,7 @@ public sealed class BattleBenchmark : IBenchmark
         {
             using var world = Open(room: 19);
             var touches = world.System<TouchInput>();
+            world.FindFirst<GameController>()!.GetPlayer()!.GetComponent<PlayerModel>()!.HP = Undying;
             if (stress) Crowd(world);
             var press = new Vector2(270f, 480f);
             // Press, then hold the stick forward (or still, under stress, so the crowd closes in): the finger stays down throughout.
@@ -106,7 +107,6 @@ public sealed class BattleBenchmark : IBenchmark
     {
         var data = world.FindFirst<EnemiesData>()!;
         var squad = world.FindFirst<GameController>()!.GetPlayer()!;
-        squad.GetComponent<PlayerModel>()!.HP = Undying;
         var models = new List<EnemyModel>();
         world.FindAll(models);
         var centre = squad.Transform.Position + new Vector3(0f, 0f, 24f);

@@ -56,6 +56,9 @@ public abstract class Component
 
     internal int FrameSlot { get; set; } = -1;
 
+    /// <summary>Routines it owns that have not finished, so switching off one that owns none costs no search.</summary>
+    internal int RunningRoutines { get; set; }
+
     internal int LateFrameSlot { get; set; } = -1;
 
     internal int PhysicsSlot { get; set; } = -1;

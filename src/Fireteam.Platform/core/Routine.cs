@@ -63,6 +63,7 @@ public sealed class RoutineScheduler
         var state = _free.Count > 0 ? _free.Pop() : new RoutineState();
         state.Owner = owner;
         state.Body = body;
+        owner.RunningRoutines++;
         _running.Add(state);
         var handle = new Routine(state);
         Advance(state);
@@ -76,6 +77,7 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Component owner)
     {
+        if (owner.RunningRoutines == 0) return;
         foreach (var state in _running)
         {
             if (state.Owner == owner && state.Body is not null) Finish(state);
@@ -165,6 +167,7 @@ public sealed class RoutineScheduler
 
     private void Finish(RoutineState state)
     {
+        state.Owner!.RunningRoutines--;
         state.Clear();
         _hasStopped = true;
     }
