@@ -22,6 +22,9 @@ public sealed class BattleBenchmark : IBenchmark
 {
     private const float FrameSeconds = 1f / 60f;
     private const int WarmFrames = 300;
+
+    /// <summary>Frames of an unmeasured stress battle first, so the runtime has compiled the battle's code fully before anything is timed.</summary>
+    private const int RuntimeWarmFrames = 1500;
     private const int MeasuredFrames = 1800;
     private const int StressEnemies = 300;
 
@@ -36,11 +39,13 @@ public sealed class BattleBenchmark : IBenchmark
     {
         Log.ConsoleEnabled = false;
         var only = args.Length > 0 ? args[0] : null;
-        if (only != "stress") Measure("battle Room 19, eight soldiers advancing", stress: false);
-        if (only != "room") Measure($"stress: {StressEnemies} live enemies chasing eight soldiers", stress: true);
+        Measure(null, stress: true, RuntimeWarmFrames);
+        if (only != "stress") Measure("battle Room 19, eight soldiers advancing", stress: false, WarmFrames);
+        if (only != "room") Measure($"stress: {StressEnemies} live enemies chasing eight soldiers", stress: true, WarmFrames);
     }
 
-    private static void Measure(string title, bool stress)
+    /// <summary>Warms the battle up, then times it and prints the figures under <paramref name="title"/>; with no title it only warms.</summary>
+    private static void Measure(string? title, bool stress, int warmFrames)
     {
         var directory = Path.Combine(Path.GetTempPath(), "fireteam-battle-bench-" + Guid.NewGuid().ToString("N"));
         FileStore.Current = new FileStore(directory);
@@ -58,7 +63,8 @@ public sealed class BattleBenchmark : IBenchmark
             world.RunFrame(FrameSeconds);
             touches.Clear();
             touches.Add(new Touch(0, stress ? press : press + new Vector2(0f, 60f)));
-            for (var i = 0; i < WarmFrames; i++) world.RunFrame(FrameSeconds);
+            for (var i = 0; i < warmFrames; i++) world.RunFrame(FrameSeconds);
+            if (title is null) return;
 
             var times = new double[MeasuredFrames];
             var allocated = GC.GetAllocatedBytesForCurrentThread();

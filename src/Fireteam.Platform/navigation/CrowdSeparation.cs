@@ -26,7 +26,7 @@ internal sealed class CrowdSeparation
     /// <summary>Turn between the fallback directions of agents that stand on exactly the same point, radians.</summary>
     private const float GoldenAngle = 2.39996f;
 
-    /// <summary>Cells per side of the grid, which wraps round: far cells share buckets, but never the 3x3 round one cell.</summary>
+    /// <summary>Cells per side of the grid, which wraps round: far cells share buckets, but never a cell and its neighbours.</summary>
     private const int GridSide = 32;
     private const int GridMask = GridSide - 1;
 
@@ -110,22 +110,25 @@ internal sealed class CrowdSeparation
         }
     }
 
-    /// <summary>Pairs ordinary agent <paramref name="i"/> with each later ordinary agent in the 3x3 cells round it.</summary>
+    /// <summary>
+    /// Pairs ordinary agent <paramref name="i"/> with those after it in its own cell and with everyone in the four cells
+    /// ahead of it (east, and the three to the north), so each pair of neighbouring cells is looked at once, from one side.
+    /// </summary>
     private void PairWithNeighbours(int i, float cellSize)
     {
         var here = _steeredTo[i];
         var cellX = CellOf(here.X, cellSize);
         var cellZ = CellOf(here.Y, cellSize);
-        for (var dz = -1; dz <= 1; dz++)
-        {
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                for (var j = _bucketHeads[BucketOf(cellX + dx, cellZ + dz)]; j >= 0; j = _nextInBucket[j])
-                {
-                    if (j > i) Pair(i, j);
-                }
-            }
-        }
+        for (var j = _nextInBucket[i]; j >= 0; j = _nextInBucket[j]) Pair(i, j);
+        PairWithBucket(i, BucketOf(cellX + 1, cellZ));
+        PairWithBucket(i, BucketOf(cellX - 1, cellZ + 1));
+        PairWithBucket(i, BucketOf(cellX, cellZ + 1));
+        PairWithBucket(i, BucketOf(cellX + 1, cellZ + 1));
+    }
+
+    private void PairWithBucket(int i, int bucket)
+    {
+        for (var j = _bucketHeads[bucket]; j >= 0; j = _nextInBucket[j]) Pair(i, j);
     }
 
     /// <summary>Pairs wide agent <paramref name="i"/> with every ordinary agent and every later wide one.</summary>

@@ -89,6 +89,33 @@ public sealed class CrowdSeparationTests : NavigationTestBase
         }
     }
 
+    [Fact]
+    public void AScatteredCrowdOfMixedSizes_SpreadsUntilNoTwoOverlap()
+    {
+        // Radii from 0.3 to 0.6, so pairs are found across every side and corner of the crowd's cells.
+        var random = new Random(3);
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 40; i++)
+        {
+            var position = new Vector3(random.NextSingle() * 6f - 3f, 0f, random.NextSingle() * 6f - 3f);
+            var agent = Agent($"Enemy {i}", position);
+            agent.Radius = 0.3f + 0.3f * random.NextSingle();
+            agent.Destination = position;
+            agents.Add(agent);
+        }
+
+        Steps(100);
+
+        for (var i = 0; i < agents.Count; i++)
+        {
+            for (var j = i + 1; j < agents.Count; j++)
+            {
+                var reach = agents[i].Radius + agents[j].Radius;
+                Assert.InRange(FlatDistance(agents[i].Transform.Position, agents[j].Transform.Position), reach * 0.85f, float.MaxValue);
+            }
+        }
+    }
+
     /// <summary>An agent sent to where it stands, so it steers every step without going anywhere.</summary>
     private NavAgent Walker(string name, Vector3 position, float radius, float mass)
     {
