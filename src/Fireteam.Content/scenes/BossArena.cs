@@ -44,7 +44,7 @@ internal static class BossArena
         street.BuildingRow(new Vector2(-HalfYard, YardNorth), new Vector2(-HalfYard, YardSouth), 90f, seed: 4, depth: 9f);
         street.BuildingRow(new Vector2(HalfYard, YardSouth), new Vector2(HalfYard, YardNorth), -90f, seed: 3, depth: 9f);
         street.BuildingRow(new Vector2(HalfYard + 3f, YardNorth), new Vector2(-HalfYard - 3f, YardNorth), 180f, seed: 0);
-        street.BuildingRow(new Vector2(16f, -6f), new Vector2(-16f, -6f), 0f, seed: 3);
+        street.BackEnd(-6f, HalfRoad + 3f, 16f, seed: 3);
 
         foreach (var (x, z, yaw) in (ReadOnlySpan<(float, float, float)>)[(-8f, 62f, 30f), (9f, 63f, -25f), (-3f, 66f, 80f)])
         {

@@ -67,7 +67,7 @@ internal static class Crossroads
         street.BuildingRow(new Vector2(-AvenueEnd, AvenueNorth + 6f), new Vector2(-AvenueEnd, AvenueSouth - 6f), 90f, seed: 5, depth: 10f);
         street.BuildingRow(new Vector2(AvenueEnd, AvenueSouth - 6f), new Vector2(AvenueEnd, AvenueNorth + 6f), -90f, seed: 6, depth: 10f);
         street.BuildingRow(new Vector2(-20f, End), new Vector2(20f, End), 180f, seed: 1);
-        street.BuildingRow(new Vector2(20f, -8f), new Vector2(-20f, -8f), 0f, seed: 2);
+        street.BackEnd(-8f, HalfStreet, 20f, seed: 2);
 
         // The jam in the crossing.
         street.Prop("Crashed Car", StreetProps.Car(0), new Vector3(-2.5f, 0f, 52f), 60f);

@@ -44,7 +44,7 @@ internal static class LongStreet
         street.BuildingRow(new Vector2(-HalfStreet, -8f), new Vector2(-HalfStreet, End), 90f, seed: 1);
         street.BuildingRow(new Vector2(HalfStreet, End), new Vector2(HalfStreet, -8f), -90f, seed: 4);
         street.BuildingRow(new Vector2(-20f, End), new Vector2(20f, End), 180f, seed: 2);
-        street.BuildingRow(new Vector2(20f, -8f), new Vector2(-20f, -8f), 0f, seed: 6);
+        street.BackEnd(-8f, HalfStreet, 20f, seed: 6);
 
         var curb = HalfRoad - 1.3f;
         foreach (var (z, side, color) in (ReadOnlySpan<(float, float, int)>)[(18f, -1f, 0), (31f, 1f, 2), (45f, -1f, 3), (68f, 1f, 1), (84f, -1f, 4), (99f, 1f, 0), (8f, 1f, 3)])

@@ -17,6 +17,9 @@ internal sealed class StreetBuilder(string name)
     /// <summary>Pavement tiles and markings lie this far above the road, so they never fight it for depth.</summary>
     private const float Lift = 0.02f;
 
+    /// <summary>How far behind its line of sandbags the houses of a street's back end stand.</summary>
+    private const float BackRowSetBack = 12f;
+
     private static readonly float[] FacadeWidths = [7f, 9f, 6f, 8f, 10f, 7.5f, 8.5f];
 
     public SceneObject Root { get; } = new(name);
@@ -128,6 +131,21 @@ internal sealed class StreetBuilder(string name)
             Building(new Vector3(centre.X, 0f, centre.Y), facing, style);
             done += width;
         }
+    }
+
+    /// <summary>
+    /// Closes the street behind the squad's start at <paramref name="z"/>: a low line of sandbags across
+    /// <paramref name="halfWidth"/> either side, which the squad cannot pass and the camera above and behind it sees
+    /// over, and the houses of that end set well back, behind the camera, so a squad backed up to the line stays in view.
+    /// </summary>
+    public void BackEnd(float z, float halfWidth, float rowHalfWidth, int seed)
+    {
+        const float sandbagLength = 3f;
+        for (var x = -halfWidth + sandbagLength / 2f; x < halfWidth; x += sandbagLength)
+        {
+            Prop("Sandbags", StreetProps.Sandbags(), new Vector3(x, 0f, z), 0f);
+        }
+        BuildingRow(new Vector2(rowHalfWidth, z - BackRowSetBack), new Vector2(-rowHalfWidth, z - BackRowSetBack), 0f, seed);
     }
 
     /// <summary>A prop at a place and heading (degrees); solid props block movement and bullets.</summary>

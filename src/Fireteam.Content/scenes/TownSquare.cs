@@ -62,7 +62,7 @@ internal static class TownSquare
         street.BuildingRow(new Vector2(-HalfSquare, SquareNorth), new Vector2(-HalfSquare, SquareSouth), 90f, seed: 3, depth: 9f);
         street.BuildingRow(new Vector2(HalfSquare, SquareSouth), new Vector2(HalfSquare, SquareNorth), -90f, seed: 2, depth: 9f);
         street.BuildingRow(new Vector2(-20f, End), new Vector2(20f, End), 180f, seed: 5);
-        street.BuildingRow(new Vector2(20f, -8f), new Vector2(-20f, -8f), 0f, seed: 4);
+        street.BackEnd(-8f, HalfStreet, 20f, seed: 4);
 
         street.Prop("Fountain", StreetProps.Fountain(), new Vector3(0f, 0f, 60f), 0f);
         // Two broken lines of defences across the square, with gaps to walk through.
