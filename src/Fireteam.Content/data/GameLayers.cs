@@ -5,8 +5,9 @@ namespace Fireteam.Content.Data;
 /// <summary>
 /// The physics layers of a battle and which of them touch. Each volume sits on a layer of its own so it hears only
 /// the colliders it cares about: the squad's radius and its reach only the enemies' bodies (the radius also the
-/// groups' wake volumes), the bullet zone only bullets. Bullets pass through the squad and each other. Enemies hold
-/// their height and so never touch the ground.
+/// groups' wake volumes), the bullet zone only bullets. Bullets pass through the squad and each other. The squad and
+/// the enemies hold their height and so never touch the ground; enemies pass through each other and the squad's body,
+/// as their navigation agents keep them apart far more cheaply than hundreds of contact pairs would.
 /// </summary>
 public static class GameLayers
 {
@@ -44,7 +45,7 @@ public static class GameLayers
 
     private static readonly (int, int)[] Touching =
     [
-        (Squad, Ground), (Squad, Obstacles),
+        (Squad, Obstacles),
         (SquadRadius, Enemies), (SquadRadius, EnemyGroups), (SquadReach, Enemies),
         (Bullets, Ground), (Bullets, Obstacles), (Bullets, Enemies), (Bullets, BulletZone),
         (Enemies, Obstacles),

@@ -33,6 +33,8 @@ internal static class BattleSquad
         body.Mass = SquadStats.Mass;
         body.RotationLock = RotationLock.All;
         body.LinearDamping = SquadStats.Damping;
+        // Held at its height, the squad's round-bottomed body cannot ride up over sandbags and barriers.
+        body.FreezeHeight = true;
         var capsule = squad.AddComponent<CapsuleCollider>();
         capsule.Radius = SquadStats.BodyRadius;
         capsule.Height = 2f * SquadStats.BodyRadius + 0.4f;

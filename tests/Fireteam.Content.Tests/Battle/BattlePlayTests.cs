@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireteam.Content.Scenes;
 
 namespace Fireteam.Content.Tests.Battle;
 
@@ -52,6 +53,39 @@ public sealed class BattlePlayTests
         Assert.Equal(0, run.EnemiesDestroyedRaised);
         Assert.Empty(run.Logs.Errors);
     }
+
+    [Theory]
+    // The first three battles are the three streets.
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ASquadBackingAwayFromTheStart_StopsAtTheEndOfTheStreet(int battle)
+    {
+        using var run = new BattleRun(battle);
+        var plan = StreetLayoutTests.Plan(StreetPlanOf(battle));
+        var lowest = float.MaxValue;
+
+        // Straight back, then back and to each side, into the corners.
+        foreach (var direction in (ReadOnlySpan<Vector2>)[new(0f, -1f), new(-1f, -1f), new(1f, -1f)])
+        {
+            for (var i = 0; i < 300; i++)
+            {
+                run.Push(direction);
+                run.Frame();
+                lowest = MathF.Min(lowest, run.Squad.Transform.Position.Z);
+            }
+        }
+
+        Assert.InRange(lowest, plan.PlayMin.Y, plan.Start.Z);
+        Assert.InRange(run.Squad.Transform.Position.Y, -0.01f, 0.01f);
+    }
+
+    private static string StreetPlanOf(int battle) => battle switch
+    {
+        0 => LongStreet.Plan.Name,
+        1 => Crossroads.Plan.Name,
+        _ => TownSquare.Plan.Name,
+    };
 
     /// <summary>A cautious player: closes in on the nearest enemy, stands to let the soldiers fire, backs off when it gets close.</summary>
     private static void Steer(BattleRun run)

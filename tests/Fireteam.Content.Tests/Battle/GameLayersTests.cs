@@ -24,6 +24,7 @@ public sealed class GameLayersTests
     [InlineData(GameLayers.EnemyGroups, GameLayers.Enemies, false)]
     [InlineData(GameLayers.BulletZone, GameLayers.Enemies, false)]
     [InlineData(GameLayers.Squad, GameLayers.Obstacles, true)]
+    [InlineData(GameLayers.Squad, GameLayers.Ground, false)]
     [InlineData(GameLayers.Squad, 0, true)]
     public void TheBattleMatrix_LetsOnlyTheIntendedLayersTouch(int a, int b, bool touch)
     {
