@@ -16,6 +16,9 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Seconds: a longer stall (a dragged window, a breakpoint) is played as this much, not as a leap.</summary>
     private const float MaxFrameSeconds = 0.25f;
 
+    /// <summary>The length of a frame when frames are counted, as the headless program steps them.</summary>
+    private const float CountedFrameSeconds = 1f / 60f;
+
     private readonly World _world;
     private readonly GpuStore _gpu = new();
     private readonly FontLibrary _fonts;
@@ -66,29 +69,33 @@ internal sealed class WindowHost : IDisposable
         return host;
     }
 
-    /// <summary>Runs frames until the window closes, <paramref name="frames"/> have been drawn or <paramref name="finished"/> says so; the last one goes to the screenshot file.</summary>
+    /// <summary>
+    /// Runs frames until the window closes, <paramref name="frames"/> have been drawn or <paramref name="finished"/>
+    /// says so; the last one goes to the screenshot file. A counted run steps the game 1/60 s a frame, however fast the
+    /// machine draws, so its last frame shows the same moment everywhere.
+    /// </summary>
     public void Run(int? frames, string? screenshot, Func<bool>? finished = null)
     {
         for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
             var last = frame == frames || finished?.Invoke() == true;
-            Step();
+            Step(frames is null ? null : CountedFrameSeconds);
             Draw(last ? screenshot : null);
             if (last) return;
         }
         if (screenshot is not null) Log.Error("the window closed before the screenshot's frame");
     }
 
-    /// <summary>Input, then one frame of the world; F11 toggles full screen.</summary>
-    public void Step()
+    /// <summary>Input, then one frame of the world, of <paramref name="frameSeconds"/> or of the real time since the last; F11 toggles full screen.</summary>
+    public void Step(float? frameSeconds = null)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         if (width > 0 && height > 0 && (_screen.Width != width || _screen.Height != height)) _screen.Resize(width, height);
         PointerReader.Write(_touches, _screen.Width, _screen.Height);
-        var seconds = Raylib.GetFrameTime();
-        _world.RunFrame(seconds > 0f ? MathF.Min(seconds, MaxFrameSeconds) : 1f / 60f);
+        var seconds = frameSeconds ?? Raylib.GetFrameTime();
+        _world.RunFrame(seconds > 0f ? MathF.Min(seconds, MaxFrameSeconds) : CountedFrameSeconds);
     }
 
     /// <summary>Draws the world as the frame left it, and writes it to <paramref name="screenshot"/> when given.</summary>
