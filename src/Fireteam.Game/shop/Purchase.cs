@@ -1,0 +1,107 @@
+using Fireteam.Game.Saves;
+using Fireteam.Game.Services;
+
+namespace Fireteam.Game.Shop;
+
+/// <summary>
+/// The purchase rules: each takes the payment from the live record first and, only if it was taken, writes the
+/// goods and raises its event. A refused payment changes, raises and saves nothing.
+/// </summary>
+public static class Purchase
+{
+    /// <summary>Raised by <see cref="BuyPersonUpgrade"/> with the soldier index and the price paid.</summary>
+    public static event Action<int, int>? boughtPersonUpgrade;
+
+    /// <summary>Raised by <see cref="Buy"/> with the property and the price paid.</summary>
+    public static event Action<PlayerProperties, int>? boughtUpgrade;
+
+    /// <summary>Raised by <see cref="BuyPerson"/> after the save, with the price paid.</summary>
+    public static event Action<int>? boughtPlayer;
+
+    private static SaveModel Record => SaveController.Instance!.SaveData;
+
+    /// <summary>A squad upgrade or a currency pack. Does not save.</summary>
+    public static bool Buy(PlayerProperties property, int amount, CurrencyType currency, float count)
+    {
+        if (!SpendCurrency(-1, amount, currency)) return false;
+        var record = Record;
+        var upgrades = record.SquadUpgrades;
+        switch (property)
+        {
+            case PlayerProperties.FireRate:
+                upgrades.FireRate += count;
+                break;
+            case PlayerProperties.Damage:
+                upgrades.Damage += count;
+                break;
+            case PlayerProperties.Shield:
+                upgrades.Shield += count;
+                break;
+            case PlayerProperties.SpeedBoost:
+                upgrades.SpeedBoost += count;
+                break;
+            case PlayerProperties.Health:
+                upgrades.Health += count;
+                break;
+            case PlayerProperties.Money500:
+                record.ChangeCoins(500);
+                break;
+            case PlayerProperties.Diamonds3:
+                record.ChangeDiamonds(3);
+                break;
+        }
+        boughtUpgrade?.Invoke(property, amount);
+        return true;
+    }
+
+    /// <summary>One level of a soldier type's own upgrade; <paramref name="count"/> is not used. Does not save.</summary>
+    public static bool BuyPersonUpgrade(int playerIndex, int amount, CurrencyType currency, float count = 1f)
+    {
+        if (!SpendCurrency(playerIndex, amount, currency)) return false;
+        Record.PersonUpgrades![playerIndex]!.Level += 1;
+        boughtPersonUpgrade?.Invoke(playerIndex, amount);
+        return true;
+    }
+
+    /// <summary>One soldier of type <paramref name="id"/>, saved at once; <paramref name="count"/> is not used.</summary>
+    public static bool BuyPerson(int id, int amount, CurrencyType currency, int count = 1)
+    {
+        if (!SpendCurrency(-1, amount, currency)) return false;
+        Record.Players![id] += 1;
+        var save = SaveController.Instance!;
+        save.Save();
+        save.Load();
+        boughtPlayer?.Invoke(amount);
+        return true;
+    }
+
+    /// <summary>Takes a payment; exactly enough is enough. <paramref name="playerIndex"/> matters only for cards (-1: no soldier).</summary>
+    public static bool SpendCurrency(int playerIndex, int amount, CurrencyType currency)
+    {
+        var record = Record;
+        switch (currency)
+        {
+            case CurrencyType.Money:
+                if (record.Coins - amount < 0) return false;
+                record.ChangeCoins(-amount);
+                return true;
+            case CurrencyType.Diamond:
+                if (record.Diamonds - amount < 0) return false;
+                record.ChangeDiamonds(-amount);
+                return true;
+            case CurrencyType.Reward:
+                // Granted now, whether or not a video can be shown.
+                AdsManager.Instance?.ShowReward();
+                return true;
+            case CurrencyType.Free:
+                return true;
+            case CurrencyType.Card:
+                // No soldier (-1): nothing to pay with.
+                if (playerIndex < 0 || record.Cards![playerIndex] - amount < 0) return false;
+                record.Cards[playerIndex] -= amount;
+                return true;
+            default:
+                return false;
+        }
+    }
+}
