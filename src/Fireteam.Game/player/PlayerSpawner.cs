@@ -1,11 +1,13 @@
 using Fireteam.Game.Saves;
+using Fireteam.Game.Shop;
 using Fireteam.Platform.Core;
 
 namespace Fireteam.Game.Player;
 
 /// <summary>
 /// Builds the squad from the saved roster before its first frame: as many copies of each type's template as the
-/// player owns, type by type, as children of its own object, one on each spawn point in order.
+/// player owns, type by type, as children of its own object, one on each spawn point in order. A bought soldier
+/// rebuilds the whole squad at once.
 /// </summary>
 public sealed class PlayerSpawner : Component
 {
@@ -41,10 +43,23 @@ public sealed class PlayerSpawner : Component
     /// <summary>The soldiers this spawner has made.</summary>
     public IReadOnlyList<SceneObject> Players => _players;
 
-    protected override void OnEnabled() => _players.Clear();
+    protected override void OnEnabled()
+    {
+        _players.Clear();
+        Purchase.boughtPlayer += OnBought;
+    }
+
+    protected override void OnDisabled() => Purchase.boughtPlayer -= OnBought;
 
     // Every component of the loaded scene has been enabled by now, so listeners of playerSpawned see the whole squad.
     protected override void Started() => Spawn();
+
+    /// <summary>The record already holds the new soldier, so the squad is made again from it; the price is not used.</summary>
+    public void OnBought(int price)
+    {
+        foreach (var soldier in _players) soldier.Destroy();
+        Spawn();
+    }
 
     /// <summary>Makes the squad of the progress record's roster.</summary>
     public void Spawn()

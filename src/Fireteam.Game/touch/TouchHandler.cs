@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireteam.Game.Flow;
+using Fireteam.Game.Shop;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Input;
 
@@ -64,6 +65,7 @@ public sealed class TouchHandler : Component
         GameController.gameStarted += EnablePanel;
         GameController.enemiesDestroyed += DisablePanel;
         GameController.gameEnded += DisablePanel;
+        ChoiseMenuController.closed += EnablePanel;
     }
 
     protected override void OnDisabled()
@@ -71,6 +73,7 @@ public sealed class TouchHandler : Component
         GameController.gameStarted -= EnablePanel;
         GameController.enemiesDestroyed -= DisablePanel;
         GameController.gameEnded -= DisablePanel;
+        ChoiseMenuController.closed -= EnablePanel;
     }
 
     /// <summary>A finger pressed the touch panel.</summary>
