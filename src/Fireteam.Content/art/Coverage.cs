@@ -36,8 +36,25 @@ internal static class Coverage
         return Soft(distance);
     }
 
+    /// <summary>A triangle with corners <paramref name="a"/>, <paramref name="b"/>, <paramref name="c"/> in either winding.</summary>
+    public static float Triangle(Vector2 point, Vector2 a, Vector2 b, Vector2 c)
+    {
+        var winding = MathF.Sign(Cross(b - a, c - a));
+        var distance = MathF.Max(MathF.Max(EdgeDistance(point, a, b, winding), EdgeDistance(point, b, c, winding)), EdgeDistance(point, c, a, winding));
+        return Soft(distance);
+    }
+
     /// <summary>The centre of pixel (x, y).</summary>
     public static Vector2 Centre(int x, int y) => new(x + 0.5f, y + 0.5f);
+
+    /// <summary>Signed distance outside the edge from <paramref name="a"/> to <paramref name="b"/>: positive on the side away from the shape.</summary>
+    private static float EdgeDistance(Vector2 point, Vector2 a, Vector2 b, float winding)
+    {
+        var edge = b - a;
+        return -winding * Cross(edge, point - a) / edge.Length();
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 
     private static float Soft(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 }

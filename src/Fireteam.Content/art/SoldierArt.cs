@@ -17,16 +17,19 @@ internal static class SoldierArt
     /// <summary>Height of the hips, units.</summary>
     private const float HipHeight = 0.78f;
 
+    /// <summary>A type's uniform and its dark (or accent) colour, and its build as factors of width and height.</summary>
+    public static (Vector4 Uniform, Vector4 Dark, float Width, float Height) Look(int type) => type switch
+    {
+        0 => (Palette.Olive, Palette.OliveDark, 1f, 1f),
+        1 => (Palette.Khaki, Palette.KhakiDark, 1.18f, 0.97f),
+        2 => (Palette.Navy, Palette.NavyDark, 1.12f, 1.06f),
+        3 => (Palette.Charcoal, Palette.Ember, 0.95f, 1.1f),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, $"soldier types are 0 to {TypeCount - 1}"),
+    };
+
     public static SoldierModel Build(int type, string name)
     {
-        var (uniform, dark, width, height) = type switch
-        {
-            0 => (Palette.Olive, Palette.OliveDark, 1f, 1f),
-            1 => (Palette.Khaki, Palette.KhakiDark, 1.18f, 0.97f),
-            2 => (Palette.Navy, Palette.NavyDark, 1.12f, 1.06f),
-            3 => (Palette.Charcoal, Palette.Ember, 0.95f, 1.1f),
-            _ => throw new ArgumentOutOfRangeException(nameof(type), type, $"soldier types are 0 to {TypeCount - 1}"),
-        };
+        var (uniform, dark, width, height) = Look(type);
         var root = new SceneObject(name);
         Shadow(root, 1.05f * width);
         var scale = Joint("Figure", root, Vector3.Zero);

@@ -78,7 +78,8 @@ internal static class UiIcons
         return Vector4.One with { W = shape };
     });
 
-    private static Sprite Icon(string name, Func<Vector2, Vector4> colorAt)
+    /// <summary>A 128-pixel square sprite painted from each pixel's centre.</summary>
+    public static Sprite Icon(string name, Func<Vector2, Vector4> colorAt)
     {
         var texture = new Texture(name, Size, Size);
         texture.Paint((x, y) => colorAt(Coverage.Centre(x, y)));

@@ -9,9 +9,9 @@ using Fireteam.Platform.UI;
 namespace Fireteam.Content.Scenes;
 
 /// <summary>
-/// Build index 2, the base, a placeholder until the dealers move in: the squad walks about the yard, and walking back
-/// out through the gate it came in by leads to the menu. The squad starts inside the gate's volume, which arms once it
-/// has walked out of it.
+/// Build index 2, the base: the squad walks about the yard among the dealers' stalls, and walking into one opens its
+/// shop; a bought soldier joins the squad at once. Walking back out through the gate it came in by leads to the menu.
+/// The squad starts inside the gate's volume, which arms once it has walked out of it.
 /// </summary>
 internal static class BaseScene
 {
@@ -39,6 +39,9 @@ internal static class BaseScene
             build =>
             {
                 build.Add(TouchControls.Build());
+                var shops = BaseShops.Build();
+                build.Add(BaseDealers.Build(shops));
+                build.Add(shops.Root);
                 build.Add(Sign());
                 build.Add(SoundPlayer.Build());
             },
@@ -58,16 +61,15 @@ internal static class BaseScene
         return gate;
     }
 
-    /// <summary>A card along the top that says what the base is for now; it lets the finger through.</summary>
+    /// <summary>A card under the counters that says what the base is for; it lets the finger through.</summary>
     private static SceneObject Sign()
     {
-        var canvas = UiKit.Canvas("Base Sign", BattleScreens.SortOrder);
-        var card = UiKit.Card("Sign", canvas.SceneObject, new UiSpot(0.5f, 1f, 0f, -190f, 940f, 250f));
+        var canvas = UiKit.Canvas("Base Sign", BattleScreens.SortOrder - 1);
+        var card = UiKit.Card("Sign", canvas.SceneObject, new UiSpot(0.5f, 1f, 0f, -250f, 940f, 180f));
         card.RaycastTarget = false;
-        UiKit.Title("Title", card.SceneObject, "THE BASE", 90f, UiColors.Primary, new UiSpot(0.5f, 1f, 0f, -70f, 880f, 110f));
-        var text = UiKit.Text("Text", card.SceneObject, "The dealers move in soon. Walk out through the gate to go back to the menu.", 42f, UiColors.Text,
-            new UiSpot(0.5f, 0.5f, 0f, -40f, 860f, 120f));
-        text.Wrap = true;
+        UiKit.Title("Title", card.SceneObject, "THE BASE", 72f, UiColors.Primary, new UiSpot(0.5f, 1f, 0f, -52f, 880f, 90f));
+        UiKit.Text("Text", card.SceneObject, "Walk into a stall to trade. The gate leads back to the menu.", 40f, UiColors.Text,
+            new UiSpot(0.5f, 0.5f, 0f, -40f, 880f, 60f));
         return canvas.SceneObject;
     }
 }

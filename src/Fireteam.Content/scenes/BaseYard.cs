@@ -5,7 +5,7 @@ namespace Fireteam.Content.Scenes;
 
 /// <summary>
 /// Build index 2's street: the squad's base, a quiet walled yard of crates, sandbags and parked vans behind the gate
-/// the squad comes in by. The dealers will set up here; for now it is a place to walk about.
+/// the squad comes in by, with room for the dealers' stalls.
 /// </summary>
 internal static class BaseYard
 {
@@ -41,15 +41,12 @@ internal static class BaseYard
         street.Prop("Barrier", StreetProps.Barrier(), new Vector3(-4.6f, 0f, 4f), 90f);
         street.Prop("Barrier", StreetProps.Barrier(), new Vector3(4.6f, 0f, 4f), 90f);
 
-        street.Prop("Van", StreetProps.Van(1), new Vector3(-9f, 0f, 30f), 90f);
+        // The stalls stand left, right and at the back (see BaseDealers); the props keep clear of their fronts.
+        street.Prop("Van", StreetProps.Van(1), new Vector3(-9f, 0f, 31f), 90f);
         street.Prop("Van", StreetProps.Van(3), new Vector3(9.5f, 0f, 33f), -80f);
-        street.Prop("Crates", StreetProps.Crates(), new Vector3(-10f, 0f, 16f), 10f);
-        street.Prop("Crates", StreetProps.Crates(), new Vector3(10f, 0f, 18f), -25f);
-        street.Prop("Crates", StreetProps.Crates(), new Vector3(3f, 0f, 35f), 40f);
-        foreach (var (x, z, yaw) in (ReadOnlySpan<(float, float, float)>)[(-6f, 24f, 0f), (6f, 25f, 0f), (0f, 28f, 0f)])
-        {
-            street.Prop("Sandbags", StreetProps.Sandbags(), new Vector3(x, 0f, z), yaw);
-        }
+        street.Prop("Crates", StreetProps.Crates(), new Vector3(-11f, 0f, 14.5f), 10f);
+        street.Prop("Crates", StreetProps.Crates(), new Vector3(11f, 0f, 26f), -25f);
+        street.Prop("Crates", StreetProps.Crates(), new Vector3(4.5f, 0f, 37f), 40f);
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-11.5f, 11f), (11.5f, 11f), (-11.5f, 37f), (11.5f, 37f)])
         {
             street.Prop("Lamp", StreetProps.Lamp(), new Vector3(x, 0f, z), x < 0f ? 90f : -90f);

@@ -5,8 +5,8 @@ namespace Fireteam.Content.Scenes;
 /// <summary>
 /// An ordinary battle scene on one street: the shared street steps (static world, layer matrix, navigation settings,
 /// bullet zone, sun, the level's controller, registries, effect player and data assets, the squad and its camera),
-/// then the enemy groups, the touch layer, the finish, the screens over the battle and the sound-effect player. Built
-/// in steps, so an asynchronous load shows honest progress.
+/// then the enemy groups, the touch layer, the finish, the screens over the battle, the choice menus and the sound-effect
+/// player. Built in steps, so an asynchronous load shows honest progress.
 /// </summary>
 internal static class BattleScene
 {
@@ -26,6 +26,7 @@ internal static class BattleScene
             {
                 build.Add(FinishZone.Build(plan.Finish));
                 build.Add(BattleScreens.Build(ordinaryBattle: true));
+                build.Add(ChoiceMenus.Build());
                 build.Add(SoundPlayer.Build());
             },
         ];

@@ -9,7 +9,8 @@ namespace Fireteam.Content.Scenes;
 /// <summary>
 /// The screens over a battle: the "street clear" banner, the repeat window after a loss, and the result screen of a
 /// passed battle. The result shows the street panel (kills and coins), or after every fifth battle the progress panel
-/// (the road of the run and the case earned); under either come the bonus bar and the two buttons that leave.
+/// (the road of the run and the case earned); under either come the bonus bar and the two buttons that leave, with the
+/// coin and diamond counters along the top.
 /// </summary>
 internal static class BattleScreens
 {
@@ -94,6 +95,7 @@ internal static class BattleScreens
 
     private static void Rewards(SceneObject rewards, ResultDefault result)
     {
+        Counters.Build(rewards, new UiSpot(0.5f, 1f, -170f, -90f, 300f, 90f), new UiSpot(0.5f, 1f, 170f, -90f, 280f, 90f));
         UiKit.Text("Bonus Caption", rewards, "BONUS", 54f, UiColors.TextDim, new UiSpot(0.5f, 0f, -230f, 770f, 240f, 90f), TextAlignment.Right);
         UiKit.Icon("Coin", rewards, UiIcons.Coin, new UiSpot(0.5f, 0f, -40f, 770f, 96f, 96f));
         result.BonusMoney = UiKit.Text("Bonus Money", rewards, "0", 96f, UiColors.Coin, new UiSpot(0.5f, 0f, 160f, 770f, 280f, 120f), TextAlignment.Left);

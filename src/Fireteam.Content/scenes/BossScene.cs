@@ -62,6 +62,7 @@ internal static class BossScene
             {
                 build.Add(BattleScreens.Build(ordinaryBattle: false));
                 build.Add(TitlesScreen.Build(boss.Boss));
+                build.Add(ChoiceMenus.Build());
                 build.Add(SoundPlayer.Build());
             },
         ];

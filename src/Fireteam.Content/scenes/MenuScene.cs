@@ -3,24 +3,29 @@ using Fireteam.Platform.Core;
 
 namespace Fireteam.Content.Scenes;
 
-/// <summary>Build index 1: the menu over its street backdrop, with the sound-effect player for its buttons.</summary>
+/// <summary>Build index 1: the menu over its street backdrop, the case it presents when one is stored, and the sound-effect player for its buttons.</summary>
 internal static class MenuScene
 {
     public const int BuildIndex = (int)SceneNumber.Menu;
 
     public static SceneDefinition Definition() => new(BuildIndex, "Menu", () =>
-    [
-        build => build.Add(MenuBackdrop.Street()),
-        build =>
-        {
-            build.Add(MenuBackdrop.Squad());
-            build.Add(MenuBackdrop.Camera());
-            build.Add(SceneLights.Sun());
-        },
-        build =>
-        {
-            build.Add(MenuScreen.Build());
-            build.Add(SoundPlayer.Build());
-        },
-    ]);
+    {
+        var caseModel = MenuCase.Model();
+        return
+        [
+            build => build.Add(MenuBackdrop.Street()),
+            build =>
+            {
+                build.Add(MenuBackdrop.Squad());
+                build.Add(MenuBackdrop.Camera());
+                build.Add(SceneLights.Sun());
+                build.Add(caseModel.Root);
+            },
+            build =>
+            {
+                build.Add(MenuScreen.Build(caseModel));
+                build.Add(SoundPlayer.Build());
+            },
+        ];
+    });
 }

@@ -14,14 +14,15 @@ internal static class MenuScreen
 {
     private static readonly Vector2 WindowCard = new(900f, 1020f);
 
-    public static SceneObject Build()
+    /// <param name="caseModel">The case on the street, which the menu presents when one is stored.</param>
+    public static SceneObject Build((SceneObject Root, Fireteam.Platform.Animation.Animator Animator) caseModel)
     {
         var canvas = UiKit.Canvas("Menu");
         var root = canvas.SceneObject;
         var menu = root.AddComponent<MenuController>();
         var main = UiKit.Fill("Main Panel", root).SceneObject;
         menu.MainPanel = main;
-        Counters(main);
+        Counters(root, main);
         UiKit.Title("Name", main, "FIRETEAM", 160f, UiColors.Primary, new UiSpot(0.5f, 1f, 0f, -330f, 1040f, 200f));
         UiKit.Title("Motto", main, "LEAD THE SQUAD THROUGH 21 STREETS", 50f, UiColors.Text, new UiSpot(0.5f, 1f, 0f, -460f, 1040f, 80f));
 
@@ -36,15 +37,15 @@ internal static class MenuScreen
         offers.Clicked += () => menu.DelayLoadWindow((int)Windows.InApps);
 
         menu.Windows = [SettingsWindow(root, menu), OffersWindow(root, menu)];
+        MenuCase.Build(root, main, caseModel);
         return root;
     }
 
-    private static void Counters(SceneObject main)
+    /// <summary>Coins and diamonds on the canvas itself, so they stay while a case pays out; the stored cases on the main panel.</summary>
+    private static void Counters(SceneObject root, SceneObject main)
     {
-        var counters = main.AddComponent<RecordCounters>();
-        counters.Coins = UiKit.Counter("Coins", main, UiIcons.Coin, new UiSpot(0.5f, 1f, -330f, -90f, 300f, 90f));
-        counters.Diamonds = UiKit.Counter("Diamonds", main, UiIcons.Diamond, new UiSpot(0.5f, 1f, 0f, -90f, 280f, 90f));
-        counters.Cases = UiKit.Counter("Cases", main, UiIcons.Case, new UiSpot(0.5f, 1f, 320f, -90f, 260f, 90f));
+        Scenes.Counters.Build(root, new UiSpot(0.5f, 1f, -330f, -90f, 300f, 90f), new UiSpot(0.5f, 1f, 0f, -90f, 280f, 90f));
+        main.AddComponent<RecordCounters>().Cases = UiKit.Counter("Cases", main, UiIcons.Case, new UiSpot(0.5f, 1f, 320f, -90f, 260f, 90f));
     }
 
     private static SceneObject SettingsWindow(SceneObject root, MenuController menu)

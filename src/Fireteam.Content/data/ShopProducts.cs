@@ -1,0 +1,66 @@
+using Fireteam.Content.Art;
+using Fireteam.Game.Shop;
+
+namespace Fireteam.Content.Data;
+
+/// <summary>
+/// What the dealers sell and for how much. Squad upgrades stand in property order, so a fixed menu can name them by
+/// property; the soldier list ends with a second rifleman, as a random draw never offers a list's last entry.
+/// </summary>
+public static class ShopProducts
+{
+    /// <summary>Property, multiplier step, price and currency of each squad upgrade, in property order.</summary>
+    private static readonly (PlayerProperties Property, float Count, int Amount, CurrencyType Currency)[] Upgrades =
+    [
+        (PlayerProperties.FireRate, 0.1f, 120, CurrencyType.Money),
+        (PlayerProperties.Damage, 0.1f, 120, CurrencyType.Money),
+        (PlayerProperties.Shield, 0.1f, 100, CurrencyType.Money),
+        (PlayerProperties.SpeedBoost, 0.1f, 80, CurrencyType.Money),
+        (PlayerProperties.Health, 0.2f, 100, CurrencyType.Money),
+        (PlayerProperties.Money500, 1f, 5, CurrencyType.Diamond),
+        (PlayerProperties.Diamonds3, 1f, 300, CurrencyType.Money),
+    ];
+
+    /// <summary>Soldier type, price and currency of each soldier for sale.</summary>
+    private static readonly (int Type, int Amount, CurrencyType Currency)[] Soldiers =
+    [
+        (0, 150, CurrencyType.Money),
+        (1, 250, CurrencyType.Money),
+        (2, 350, CurrencyType.Money),
+        (3, 8, CurrencyType.Diamond),
+        (0, 150, CurrencyType.Money),
+    ];
+
+    /// <summary>Coins of a soldier's first upgrade level; each level costs half again as much.</summary>
+    public const int UpgradeStartPrice = 200;
+
+    /// <summary>Cards needed, and used up, per upgrade level.</summary>
+    public const int UpgradeCards = 5;
+
+    /// <summary>A fresh set of the authored records; menus clone them and never change them.</summary>
+    public static RoomProducts Create()
+    {
+        var products = new RoomProducts();
+        for (var i = 0; i < Upgrades.Length; i++)
+        {
+            var (property, count, amount, currency) = Upgrades[i];
+            products.SquadUpgradeList.Add(new SquadUpgradeProduct
+            {
+                Id = i, PlayerProperty = property, Count = count, Amount = amount, Currency = currency, Sprite = ShopIcons.ByProperty[i],
+            });
+        }
+        for (var type = 0; type < SoldierPortraits.ByType.Length; type++)
+        {
+            products.PersonUpgradeList.Add(new PersonUpgradeProduct
+            {
+                Id = type, StartPrice = UpgradeStartPrice, Cards = UpgradeCards, Currency = CurrencyType.Money, Sprite = SoldierPortraits.ByType[type],
+            });
+        }
+        foreach (var (type, amount, currency) in Soldiers)
+        {
+            products.PersonList.Add(new PersonProduct { Id = type, Amount = amount, Currency = currency, Sprite = SoldierPortraits.ByType[type] });
+        }
+        products.ButtonCurrencyList.AddRange(CurrencyButtons.ByCurrency);
+        return products;
+    }
+}
