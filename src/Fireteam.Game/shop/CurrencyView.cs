@@ -20,10 +20,11 @@ public sealed class CurrencyView : Component
         else if (CurrencyType == CurrencyType.Money) SaveModel.coinsUpdated += Show;
     }
 
+    // Both, in case the currency was changed while enabled.
     protected override void OnDisabled()
     {
-        if (CurrencyType == CurrencyType.Diamond) SaveModel.diamondsUpdated -= Show;
-        else if (CurrencyType == CurrencyType.Money) SaveModel.coinsUpdated -= Show;
+        SaveModel.diamondsUpdated -= Show;
+        SaveModel.coinsUpdated -= Show;
     }
 
     protected override void Started()
