@@ -113,21 +113,32 @@ public sealed class ChoiseSystemTests : IDisposable
     [Fact]
     public void AReopenedMenu_DrawsFreshOffersAtAuthoredPrices_ButASecondPurchaseChangesNoOtherOffer()
     {
-        GameRandom.Seed(5);
-        var (menu, items) = AddSoldierMenu(3, _ => { });
+        var (menu, items) = AddSoldierMenu(3, m => m.Random = false, persons: [0, 1, 2]);
         _rig.SetBalances(1000);
         items[0].Buy();
-        Assert.Contains(CurrencyType.Reward, Currencies(items));
+        Assert.Equal([CurrencyType.SoldOut, CurrencyType.Reward, CurrencyType.Reward], Currencies(items));
 
         menu.SceneObject.SetActive(false);
         menu.SceneObject.SetActive(true);
 
         Assert.True(menu.Changed);
-        Assert.Equal(3, menu.RandomList.Count);
-        Assert.All(items.Skip(1), item => Assert.Equal(CurrencyType.Money, item.PersonProduct!.Currency));
-        Assert.All(items.Skip(1), item => Assert.Equal((100 + item.PersonProduct!.Id).ToString(), item.Price!.Text));
+        Assert.Equal(["100", "101", "102"], items.Select(item => item.Price!.Text).ToArray());
+        Assert.Equal([CurrencyType.Money, CurrencyType.Money, CurrencyType.Money], Currencies(items));
         items[1].Buy();
-        Assert.Equal(CurrencyType.Money, items[2].PersonProduct!.Currency);
+        Assert.Equal([CurrencyType.Money, CurrencyType.SoldOut, CurrencyType.Money], Currencies(items));
+    }
+
+    [Fact]
+    public void AReopenedRandomMenu_DrawsAgainFromAnEmptyList()
+    {
+        GameRandom.Seed(5);
+        var (menu, items) = AddSoldierMenu(3, _ => { });
+
+        menu.SceneObject.SetActive(false);
+        menu.SceneObject.SetActive(true);
+
+        Assert.Equal([0, 1, 2], menu.RandomList.Order().ToArray());
+        Assert.Equal([0, 1, 2], items.Select(item => item.PersonProduct!.Id).Order().ToArray());
     }
 
     [Fact]
