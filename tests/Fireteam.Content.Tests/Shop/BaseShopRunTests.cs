@@ -1,0 +1,79 @@
+using System.Numerics;
+using Fireteam.Content.Scenes;
+using Fireteam.Game.Flow;
+using Fireteam.Game.Player;
+using Fireteam.Game.Shop;
+using Fireteam.Game.Touch;
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Content.Tests.Shop;
+
+/// <summary>A headless visit to the base: the squad is walked into a stall by the finger, and the offer tapped there is bought and saved.</summary>
+[Collection(Battle.BattleCollection.Name)]
+public sealed class BaseShopRunTests : IDisposable
+{
+    private static readonly Vector2 Centre = new(270f, 480f);
+
+    /// <summary>Screen pixels the finger is pushed off its press point: a full stick.</summary>
+    private const float Push = 110f;
+
+    private readonly ShopWorld _game = new();
+
+    [Fact]
+    public void TheSquad_WalksIntoTheRecruitsStall_AndTheSoldierBoughtThereJoinsItAndReachesTheSaveFile()
+    {
+        _game.RunUntil(() => _game.World.Scenes.ActiveIndex == MenuScene.BuildIndex, "the menu opens");
+        // Enough for the shotgunner's 250 coins on top of a new record's 150.
+        _game.Save.SaveData.ChangeCoins(300);
+        _game.Save.Save();
+        Loader.Instance!.LoadBase();
+        _game.RunUntil(() => _game.World.Scenes.ActiveIndex == BaseScene.BuildIndex, "the base opens");
+        _game.Frames(2);
+        var squad = _game.World.FindFirst<GameController>()!.GetPlayer()!;
+        var shop = _game.World.FindFirst<DealersController>()!.PersonDealer!.GetComponentInChildren<ShopTrigger>()!.Shop!;
+        Assert.Single(squad.GetComponent<PlayerSpawner>()!.Players);
+
+        // Up the yard's middle, then across to the counter.
+        var doorway = BaseDealers.DoorwayOf(BaseDealers.SoldierDealerName);
+        WalkTo(squad, new Vector3(0f, 0f, doorway.Z), () => false, 1.5f);
+        WalkTo(squad, doorway, () => shop.ActiveSelf, 0f);
+        Assert.True(shop.ActiveSelf, $"the shop is shut with the squad at {squad.Transform.Position}");
+        Assert.Equal(Vector2.Zero, TouchHandler.Instance!.TempDelta);
+        _game.Lift();
+        _game.Frames(2);
+
+        var shotgunner = shop.GetComponentInChildren<PersonItem>()!;
+        Assert.Equal(1, shotgunner.PersonProduct!.Id);
+        _game.Tap(shotgunner.SceneObject);
+
+        Assert.True(shotgunner.IsBought);
+        Assert.True(shotgunner.SoldOut!.ActiveSelf);
+        Assert.Equal(200, _game.Save.SaveData.Coins);
+        Assert.Equal(2, squad.GetComponent<PlayerSpawner>()!.Players.Count(s => !s.IsDestroyed));
+        _game.Save.Load();
+        Assert.Equal([1, 1, 0, 0], _game.Save.SaveData.Players!);
+        Assert.Equal(200, _game.Save.SaveData.Coins);
+
+        _game.Tap(ShopSceneDataTests.FindNamed(shop, "Close Button"));
+        Assert.False(shop.ActiveSelf);
+        Assert.True(TouchHandler.Instance!.panel!.ActiveSelf);
+        Assert.Empty(_game.Logs.Errors);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>Steers the squad with the finger towards <paramref name="target"/> until it is within <paramref name="near"/> or <paramref name="done"/> holds; twelve seconds at most.</summary>
+    private void WalkTo(SceneObject squad, Vector3 target, Func<bool> done, float near)
+    {
+        _game.Hold(Centre);
+        _game.Frame();
+        for (var i = 0; i < 720 && !done(); i++)
+        {
+            var offset = target - squad.Transform.Position;
+            var flat = new Vector2(offset.X, offset.Z);
+            if (flat.Length() <= near) return;
+            _game.Hold(Centre + Vector2.Normalize(flat) * Push);
+            _game.Frame();
+        }
+    }
+}
