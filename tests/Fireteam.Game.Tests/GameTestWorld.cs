@@ -8,6 +8,7 @@ using Fireteam.Platform.Core;
 using Fireteam.Platform.Input;
 using Fireteam.Platform.Physics;
 using Fireteam.Platform.Storage;
+using Fireteam.Platform.UI;
 using InputTouch = Fireteam.Platform.Input.Touch;
 
 namespace Fireteam.Game.Tests;
@@ -116,6 +117,17 @@ public sealed class GameTestWorld : IDisposable
     }
 
     public void LiftFingers() => Touches.Clear();
+
+    /// <summary>A finger pressed on the element's centre, as last laid out, for one frame and lifted in the next.</summary>
+    public void Tap(SceneObject element)
+    {
+        World.System<UISystem>().Layout();
+        var centre = element.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Finger(centre.X, centre.Y);
+        Frame();
+        LiftFingers();
+        Frame();
+    }
 
     /// <summary>Number of handlers a static event of a game type holds now.</summary>
     public static int HandlerCount(Type type, string eventName) =>

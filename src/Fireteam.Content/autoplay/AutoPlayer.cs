@@ -2,6 +2,7 @@ using Fireteam.Content.Scenes;
 using Fireteam.Game.Flow;
 using Fireteam.Game.Menu;
 using Fireteam.Game.Saves;
+using Fireteam.Game.Shop;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Input;
 using Fireteam.Platform.Services;
@@ -12,19 +13,29 @@ namespace Fireteam.Content.Autoplay;
 /// <summary>
 /// A player built into the program that uses only what a person uses: every frame, before the UI routes the touches,
 /// it writes its one finger into the touch state, pressing the buttons on screen and dragging over the touch panel.
-/// It starts battles from the menu, fights them, takes the results, closes interstitials once they let it, and sits
-/// through the closing titles. A run is complete when the menu opens after the boss has been passed.
+/// It starts battles from the menu, fights them, takes the results and an offer of each choice menu, closes
+/// interstitials once they let it, and sits through the closing titles. It opens every case the menu presents, and
+/// goes to the base to buy a soldier whenever it can pay for one there. A run is complete when the menu opens after
+/// the boss has been passed.
 /// </summary>
 public sealed class AutoPlayer : WorldSystem
 {
-    /// <summary>Game seconds between two presses of the battle button, for the menu to have gone.</summary>
+    /// <summary>Game seconds between two presses of the menu's buttons, for the menu to have gone.</summary>
     private const double MenuPause = 1.5;
+
+    private const string CaseOpenButtonName = "Open Button";
 
     private readonly BotFinger _finger = new();
     private readonly BattlePilot _battle = new();
+    private readonly BasePilot _base = new();
+    private readonly OfferPicker _offers = new();
+
     private TouchInput _touches = null!;
     private int _lastBattle = -1;
     private double _menuTapAt;
+
+    /// <summary>The battle number the base was last visited before, so a visit that bought nothing is not repeated.</summary>
+    private int _visitedBefore = -1;
 
     /// <summary>Before the UI system, so the finger is routed in the same frame.</summary>
     public override int Order => -200;
@@ -52,6 +63,7 @@ public sealed class AutoPlayer : WorldSystem
             _lastBattle = buildIndex;
         }
         _battle.Reset();
+        _base.Reset();
         _finger.Lift();
     }
 
@@ -60,8 +72,12 @@ public sealed class AutoPlayer : WorldSystem
         if (_finger.IsTapping) return;
         if (CloseInterstitial()) return;
         var scene = World.Scenes.ActiveIndex;
-        if (scene == (int)SceneNumber.Menu) StartBattle();
-        else if (IsBattle(scene)) _battle.Play(World, _finger);
+        if (scene == (int)SceneNumber.Menu)
+        {
+            if (!OpenCase()) LeaveMenu();
+        }
+        else if (scene == (int)SceneNumber.Base) _base.Play(World, _finger, _offers);
+        else if (IsBattle(scene)) _battle.Play(World, _finger, _offers);
         else _finger.Lift();
     }
 
@@ -79,14 +95,33 @@ public sealed class AutoPlayer : WorldSystem
         return true;
     }
 
-    private void StartBattle()
+    /// <summary>A case presented over the menu: open it, then go back to the menu once its contents show.</summary>
+    private bool OpenCase()
+    {
+        if (World.FindFirst<CaseController>() is not { } cases) return false;
+        var button = cases.Get is { ActiveInHierarchy: true } get ? get.FindChild(CaseOpenButtonName)
+            : cases.Cards is { ActiveInHierarchy: true } cards ? cards.FindChild(MenuCase.BackName)
+            : null;
+        if (button is null) return false;
+        _finger.Lift();
+        _finger.TapWhenDue(World, button.GetComponent<RectTransform>()!);
+        return true;
+    }
+
+    /// <summary>To the base when it has something affordable and the player has not been there since the last battle, else to the next battle.</summary>
+    private void LeaveMenu()
     {
         _finger.Lift();
         var now = World.Time.Now;
-        if (now < _menuTapAt || World.FindFirst<BattleButton>() is not { } battle) return;
-        if (World.FindFirst<MenuController>()?.MainPanel is { ActiveInHierarchy: false }) return;
+        if (now < _menuTapAt || World.FindFirst<MenuController>() is not { MainPanel.ActiveInHierarchy: true } menu) return;
+        var record = SaveController.Instance!.SaveData;
+        var shopping = record.Room != _visitedBefore && BasePilot.WorthAVisit(record);
+        RectTransform? target = shopping ? menu.BaseButton?.SceneObject.GetComponent<RectTransform>()
+            : World.FindFirst<BattleButton>()?.SceneObject.GetComponent<RectTransform>();
+        if (target is null) return;
+        if (shopping) _visitedBefore = record.Room;
         World.System<UISystem>().Layout();
-        _finger.Tap(battle.SceneObject.GetComponent<RectTransform>()!);
+        _finger.Tap(target);
         _menuTapAt = now + MenuPause;
     }
 

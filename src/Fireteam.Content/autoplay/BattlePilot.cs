@@ -12,8 +12,9 @@ namespace Fireteam.Content.Autoplay;
 /// <summary>
 /// The built-in player in a battle: it leads the squad to the nearest enemy and holds it still within firing range
 /// (backing off from a crowd at its heels), walks into the finish once the street is clear, then takes the bonus when
-/// the pointer is on the best segment (or the better of the two after a while), presses the repeat window's button
-/// after a loss, and the closing titles' button as soon as it unlocks.
+/// the pointer is on the best segment (or the better of the two after a while), takes an offer of the choice menu
+/// that may follow, presses the repeat window's button after a loss, and the closing titles' button as soon as it
+/// unlocks.
 /// </summary>
 internal sealed class BattlePilot
 {
@@ -28,12 +29,6 @@ internal sealed class BattlePilot
 
     /// <summary>Game seconds to wait for the pointer to reach the best segment before taking what is there.</summary>
     private const double BonusPatience = 2.5;
-
-    /// <summary>Game seconds after a tap before the next: the screen it pressed needs a moment to go.</summary>
-    private const double TapPause = 1.0;
-
-    /// <summary>Share of the stick's radius the finger is pushed: past its edge, so the squad runs at full speed.</summary>
-    private const float PushBeyond = 1.25f;
 
     private static readonly int BestMultiplier = BonusBar.Multipliers.Max();
 
@@ -50,7 +45,6 @@ internal sealed class BattlePilot
     private EnemyModel? _nearest;
     private double _nearestAt = double.NegativeInfinity;
     private double _rewardsSince = -1;
-    private double _nextTapAt;
 
     /// <summary>A new scene: everything it knew belonged to the last one.</summary>
     public void Reset()
@@ -66,14 +60,13 @@ internal sealed class BattlePilot
         _nearest = null;
         _nearestAt = double.NegativeInfinity;
         _rewardsSince = -1;
-        _nextTapAt = 0;
         _steering.Reset();
     }
 
-    public void Play(World world, BotFinger finger)
+    public void Play(World world, BotFinger finger, OfferPicker offers)
     {
         if (!_looked) Look(world);
-        if (Titles(world, finger) || Repeat(world, finger) || Rewards(world, finger)) return;
+        if (Titles(world, finger) || Repeat(world, finger) || Rewards(world, finger) || offers.Deal(world, finger)) return;
         Steer(world, finger);
     }
 
@@ -123,14 +116,7 @@ internal sealed class BattlePilot
         return true;
     }
 
-    private void TapWhenDue(World world, BotFinger finger, Button button)
-    {
-        var now = world.Time.Now;
-        if (now < _nextTapAt || finger.IsHolding) return;
-        world.System<UISystem>().Layout();
-        finger.Tap(button.SceneObject.GetComponent<RectTransform>()!);
-        _nextTapAt = now + TapPause;
-    }
+    private static void TapWhenDue(World world, BotFinger finger, Button button) => finger.TapWhenDue(world, button.SceneObject.GetComponent<RectTransform>()!);
 
     private void Steer(World world, BotFinger finger)
     {
@@ -167,25 +153,13 @@ internal sealed class BattlePilot
             Rest(world, finger, at);
             return;
         }
-        Push(world, finger, direction);
+        finger.Steer(world, direction, _touch!.Radius);
     }
 
     private void Rest(World world, BotFinger finger, Vector3 squad)
     {
         finger.Lift();
         _steering.Resting(world, squad);
-    }
-
-    /// <summary>Presses the middle of the screen first, then holds the finger off it the way to go: the drag vector points that way on the ground.</summary>
-    private void Push(World world, BotFinger finger, Vector2 direction)
-    {
-        var centre = world.System<Screen>().Size / 2f;
-        if (!finger.IsHolding)
-        {
-            finger.Hold(centre);
-            return;
-        }
-        finger.Hold(centre + direction * (_touch!.Radius * PushBeyond));
     }
 
     private EnemyModel? Nearest(World world, Vector3 squad)

@@ -26,6 +26,14 @@ internal sealed class BotFinger
         TapUp,
     }
 
+    /// <summary>Game seconds after a paced tap before the next: the screen it pressed needs a moment to go.</summary>
+    private const double TapPause = 1.0;
+
+    /// <summary>Share of the stick's radius the finger is pushed: past its edge, so the squad runs at full speed.</summary>
+    private const float PushBeyond = 1.25f;
+
+    private double _nextTapAt;
+
     /// <summary>A tap is under way; the finger takes no other order until it has come up.</summary>
     public bool IsTapping => _phase is Phase.TapDown or Phase.TapUp;
 
@@ -40,6 +48,31 @@ internal sealed class BotFinger
         _id++;
         _position = element.ScreenRect.Center;
         _phase = Phase.TapDown;
+    }
+
+    /// <summary>Taps the element once the pause after the last paced tap is over, laying the screen out first.</summary>
+    public void TapWhenDue(World world, RectTransform element)
+    {
+        var now = world.Time.Now;
+        if (now < _nextTapAt || IsHolding) return;
+        world.System<UISystem>().Layout();
+        Tap(element);
+        _nextTapAt = now + TapPause;
+    }
+
+    /// <summary>
+    /// Presses the middle of the screen first, then holds the finger off it along <paramref name="direction"/> (ground
+    /// x, z), beyond the stick's <paramref name="stickRadius"/>: the drag vector points that way on the ground.
+    /// </summary>
+    public void Steer(World world, Vector2 direction, float stickRadius)
+    {
+        var centre = world.System<Screen>().Size / 2f;
+        if (!IsHolding)
+        {
+            Hold(centre);
+            return;
+        }
+        Hold(centre + direction * (stickRadius * PushBeyond));
     }
 
     /// <summary>Holds the finger at a screen point: a new press when it was up, a drag when it was held.</summary>

@@ -16,6 +16,9 @@ namespace Fireteam.Content.Scenes;
 internal static class BattleSquad
 {
     /// <summary>Spawn points round the squad's centre, units: a loose wedge, front first, room for eight.</summary>
+    /// <summary>Soldiers the squad has places for.</summary>
+    public static int Places => Formation.Length;
+
     private static readonly Vector3[] Formation =
     [
         new(0f, 0f, 0.6f), new(-0.95f, 0f, -0.2f), new(0.95f, 0f, -0.2f), new(0f, 0f, -0.8f),

@@ -74,15 +74,7 @@ public sealed class ShopRig : IDisposable
     }
 
     /// <summary>A finger down and up again on the element, through the UI's pointer routing.</summary>
-    public void Tap(SceneObject element)
-    {
-        Game.World.System<UISystem>().Layout();
-        var centre = element.GetComponent<RectTransform>()!.ScreenRect.Center;
-        Game.Finger(centre.X, centre.Y);
-        Game.Frame();
-        Game.LiftFingers();
-        Game.Frame();
-    }
+    public void Tap(SceneObject element) => Game.Tap(element);
 
     public void Dispose() => Game.Dispose();
 }
