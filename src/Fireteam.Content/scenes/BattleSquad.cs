@@ -16,14 +16,14 @@ namespace Fireteam.Content.Scenes;
 internal static class BattleSquad
 {
     /// <summary>Spawn points round the squad's centre, units: a loose wedge, front first, room for eight.</summary>
-    /// <summary>Soldiers the squad has places for.</summary>
-    public static int Places => Formation.Length;
-
     private static readonly Vector3[] Formation =
     [
         new(0f, 0f, 0.6f), new(-0.95f, 0f, -0.2f), new(0.95f, 0f, -0.2f), new(0f, 0f, -0.8f),
         new(-0.75f, 0f, 0.9f), new(0.75f, 0f, 0.9f), new(-0.85f, 0f, -1.05f), new(0.85f, 0f, -1.05f),
     ];
+
+    /// <summary>Soldiers the squad has places for.</summary>
+    public static int Places => Formation.Length;
 
     public static SceneObject Build(Vector3 start, PlayersData players)
     {
