@@ -33,10 +33,14 @@ internal static class CurrencyButtons
         // The mark stands on the face above its lip, as tall as the face less a margin.
         var side = source.Height * 0.7f;
         var corner = new Vector2(centred ? (source.Width - side) / 2f : source.Height * 0.18f, source.Height * 0.2f);
+        var socket = Palette.Shade(ShopColors.Buttons[currency], 0.72f);
         texture.Paint((x, y) =>
         {
             var color = source.GetPixel(x, y);
             if (mark is null) return color;
+            // A darker round socket under the mark, so a mark in the face's own colour still stands out.
+            var centre = corner + new Vector2(side / 2f);
+            color = Vector4.Lerp(color, socket with { W = color.W }, Coverage.Disc(Coverage.Centre(x, y), centre, side * 0.56f) * 0.8f);
             var local = (Coverage.Centre(x, y) - corner) * (mark.Texture.Width / side);
             if (local.X < 0f || local.Y < 0f || local.X >= mark.Texture.Width || local.Y >= mark.Texture.Height) return color;
             var top = mark.Texture.GetPixel((int)local.X, (int)local.Y);

@@ -5,8 +5,7 @@ namespace Fireteam.Content.Art;
 /// <summary>The dealers' own colours beside the screens' ones: each payment form has a button colour of its own, so an offer's price reads at a glance.</summary>
 internal static class ShopColors
 {
-    public static readonly Vector4 Video = Palette.Rgb(0.86f, 0.2f, 0.32f);
-    public static readonly Vector4 Gift = Palette.Rgb(0.3f, 0.72f, 0.42f);
+    public static readonly Vector4 Gift = Palette.Rgb(0.88f, 0.24f, 0.3f);
     public static readonly Vector4 Ribbon = Palette.Rgb(1f, 0.86f, 0.3f);
     public static readonly Vector4 Copper = Palette.Rgb(0.8f, 0.45f, 0.2f);
     public static readonly Vector4 Speed = Palette.Rgb(0.62f, 0.92f, 0.5f);

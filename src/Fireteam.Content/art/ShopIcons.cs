@@ -11,12 +11,12 @@ internal static class ShopIcons
 {
     private static readonly Vector2 Middle = new(64f);
 
-    /// <summary>A screen with a play arrow: the offer is paid by watching a video.</summary>
+    /// <summary>A dark screen with a white play arrow: the offer is paid by watching a video.</summary>
     public static readonly Sprite Video = UiIcons.Icon("Video Mark", p =>
     {
         var screen = Coverage.RoundedRect(p, new Vector2(8f, 22f), new Vector2(120f, 106f), 18f);
         var play = Coverage.Triangle(p, new Vector2(50f, 40f), new Vector2(50f, 88f), new Vector2(90f, 64f));
-        var color = Vector4.Lerp(ShopColors.Video, Vector4.One, play);
+        var color = Vector4.Lerp(UiColors.Night, Vector4.One, play);
         return color with { W = screen };
     });
 

@@ -11,8 +11,9 @@ namespace Fireteam.Content.Scenes;
 /// <summary>
 /// The three dealers of the base, each a stall in the yard with its keeper behind the counter and its name above:
 /// the training ground at the back always stands; the supplies stall on the left comes after battle 5; the
-/// recruits stall on the right stands from the start, so a new player can buy a soldier. Walking into the space
-/// in front of a counter opens its shop.
+/// recruits stall on the right stands from the start, so a new player can buy a soldier. The side stalls turn
+/// half towards the gate, so the camera behind the squad sees their fronts. Walking into the space in front of a
+/// counter opens its shop.
 /// </summary>
 internal static class BaseDealers
 {
@@ -28,8 +29,8 @@ internal static class BaseDealers
     /// <summary>Where each dealer stands and which way its counter faces (degrees), with its keeper's soldier type and its name.</summary>
     private static readonly (Vector3 Place, float Yaw, int Keeper, string Sign)[] Stalls =
     [
-        (new(9.6f, 0f, 20f), -90f, 0, "RECRUITS"),
-        (new(-9.6f, 0f, 20f), 90f, 1, "SUPPLIES"),
+        (new(6.5f, 0f, 22f), -140f, 0, "RECRUITS"),
+        (new(-6.5f, 0f, 22f), 140f, 1, "SUPPLIES"),
         (new(0f, 0f, 33.5f), 180f, 3, "TRAINING"),
     ];
 

@@ -65,11 +65,11 @@ internal static class BaseScene
     private static SceneObject Sign()
     {
         var canvas = UiKit.Canvas("Base Sign", BattleScreens.SortOrder - 1);
-        var card = UiKit.Card("Sign", canvas.SceneObject, new UiSpot(0.5f, 1f, 0f, -250f, 940f, 180f));
+        var pill = UiColors.Night with { W = 0.82f };
+        var card = UiKit.Card("Sign", canvas.SceneObject, new UiSpot(0.5f, 1f, 0f, -200f, 940f, 96f), pill, pill);
         card.RaycastTarget = false;
-        UiKit.Title("Title", card.SceneObject, "THE BASE", 72f, UiColors.Primary, new UiSpot(0.5f, 1f, 0f, -52f, 880f, 90f));
-        UiKit.Text("Text", card.SceneObject, "Walk into a stall to trade. The gate leads back to the menu.", 40f, UiColors.Text,
-            new UiSpot(0.5f, 0.5f, 0f, -40f, 880f, 60f));
+        UiKit.Text("Text", card.SceneObject, "THE BASE: walk into a stall to trade", 42f, UiColors.Text,
+            new UiSpot(new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(900f, 70f)));
         return canvas.SceneObject;
     }
 }

@@ -38,7 +38,7 @@ internal static class BaseShops
         var root = canvas.SceneObject;
         var products = ShopProducts.Create();
         var windows = new Windows(root, SoldierShop(root, products), UpgradeShop(root, products), Training(root, products));
-        Counters.Build(root, new UiSpot(0.5f, 1f, -170f, -90f, 300f, 90f), new UiSpot(0.5f, 1f, 170f, -90f, 280f, 90f));
+        Counters.Build(root, new UiSpot(0.5f, 1f, -180f, -90f, 300f, 90f), new UiSpot(0.5f, 1f, 180f, -90f, 280f, 90f));
         return windows;
     }
 
@@ -101,12 +101,12 @@ internal static class BaseShops
     /// <summary>The confirmation window of an upgrade: what the next level gives and costs, with buy and cancel.</summary>
     private static SceneObject ConfirmWindow(SceneObject training, PersonUpgradeSystem system)
     {
-        var (confirm, card) = UiKit.Window("Confirm Window", training, "TRAIN?", new Vector2(880f, 1100f));
-        system.ConfirmPersonView = UiKit.Icon("Portrait", card, SoldierPortraits.ByType[0], new UiSpot(0.5f, 1f, 0f, -300f, 220f, 220f));
-        system.FireRate = Row(card, "FIRE RATE", 60f);
-        system.Damage = Row(card, "DAMAGE", -60f);
-        system.LevelUp = Row(card, "NEXT", -180f);
-        system.Price = Row(card, "PRICE", -300f, UiIcons.Coin);
+        var (confirm, card) = UiKit.Window("Confirm Window", training, "TRAIN?", new Vector2(880f, 1240f));
+        system.ConfirmPersonView = UiKit.Icon("Portrait", card, SoldierPortraits.ByType[0], new UiSpot(0.5f, 1f, 0f, -290f, 220f, 220f));
+        system.FireRate = Row(card, "FIRE RATE", 110f);
+        system.Damage = Row(card, "DAMAGE", -10f);
+        system.LevelUp = Row(card, "NEXT", -130f);
+        system.Price = Row(card, "PRICE", -250f, UiIcons.Coin);
         var buy = UiKit.Button("Buy Button", card, "BUY", UiColors.Positive, new UiSpot(0.5f, 0f, 190f, 120f, 360f, 140f), 64f, UiColors.TextDark);
         buy.Clicked += system.Buy;
         buy.Clicked += () => confirm.SetActive(false);

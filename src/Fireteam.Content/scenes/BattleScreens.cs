@@ -95,7 +95,7 @@ internal static class BattleScreens
 
     private static void Rewards(SceneObject rewards, ResultDefault result)
     {
-        Counters.Build(rewards, new UiSpot(0.5f, 1f, -170f, -90f, 300f, 90f), new UiSpot(0.5f, 1f, 170f, -90f, 280f, 90f));
+        Counters.Build(rewards, new UiSpot(0.5f, 1f, -180f, -90f, 300f, 90f), new UiSpot(0.5f, 1f, 180f, -90f, 280f, 90f));
         UiKit.Text("Bonus Caption", rewards, "BONUS", 54f, UiColors.TextDim, new UiSpot(0.5f, 0f, -230f, 770f, 240f, 90f), TextAlignment.Right);
         UiKit.Icon("Coin", rewards, UiIcons.Coin, new UiSpot(0.5f, 0f, -40f, 770f, 96f, 96f));
         result.BonusMoney = UiKit.Text("Bonus Money", rewards, "0", 96f, UiColors.Coin, new UiSpot(0.5f, 0f, 160f, 770f, 280f, 120f), TextAlignment.Left);

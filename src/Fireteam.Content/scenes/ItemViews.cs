@@ -54,7 +54,7 @@ internal static class ItemViews
         holder.Transform.LocalScale = new Vector3(160f / SoldierPortraits.NativeSize.X);
         item.View = UiKit.Icon("Portrait", holder, SoldierPortraits.ByType[type], new UiSpot(new Vector2(0.5f), Vector2.Zero, SoldierPortraits.NativeSize));
         item.Level = UiKit.Text("Level", root, "LVL 1", 50f, UiColors.Primary, new UiSpot(0f, 0.5f, 330f, 45f, 220f, 70f), TextAlignment.Left);
-        var bar = UIObjects.Slider("Cards", root, UiColors.Night, ShopColors.CardFace);
+        var bar = UIObjects.Slider("Cards", root, UiColors.CardEdge, ShopColors.CardFace);
         bar.Interactable = false;
         bar.GetComponent<Image>()!.RaycastTarget = false;
         new UiSpot(0f, 0.5f, 340f, -35f, 240f, 40f).Apply(bar.GetComponent<RectTransform>()!);
@@ -68,7 +68,7 @@ internal static class ItemViews
         var button = face.SceneObject.AddComponent<UIButton>();
         face.SceneObject.AddComponent<ButtonSFX>();
         button.Clicked += item.TryShow;
-        UiKit.Text("Caption", face.SceneObject, "UPGRADE", 44f, UiColors.TextDark, PriceSpot);
+        UiKit.Text("Caption", face.SceneObject, "TRAIN", 54f, UiColors.TextDark, PriceSpot);
         item.Button = face;
         return item;
     }
@@ -83,7 +83,7 @@ internal static class ItemViews
     private static SceneObject SoldOutStamp(SceneObject parent, Vector2 position)
     {
         var stamp = UiKit.Icon("Sold Out", parent, ShopIcons.SoldOut, new UiSpot(new Vector2(0.5f), position, new Vector2(300f, 150f)));
-        UiKit.Text("Words", stamp.SceneObject, "SOLD OUT", 56f, ShopColors.Stamp, new UiSpot(new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(280f, 80f)));
+        UiKit.Text("Words", stamp.SceneObject, "SOLD OUT", 46f, ShopColors.Stamp, new UiSpot(new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(280f, 80f)));
         stamp.SceneObject.SetActive(false);
         return stamp.SceneObject;
     }

@@ -27,8 +27,8 @@ internal static class MenuCase
     public const string CardsName = "Case Cards";
     public const string BackName = "Back Button";
 
-    /// <summary>Between the camera and the squad, a little off the middle of the street, units.</summary>
-    private static readonly Vector3 ModelSpot = new(0f, 0f, -4.2f);
+    /// <summary>Between the camera and the squad, at the squad's feet, units.</summary>
+    private static readonly Vector3 ModelSpot = new(0f, 0f, -2.6f);
 
     /// <summary>The case on the street, hidden until a stored case is presented.</summary>
     public static (SceneObject Root, Animator Animator) Model()
@@ -37,7 +37,7 @@ internal static class MenuCase
         model.Transform.LocalPosition = ModelSpot;
         // Clasp to the camera, which looks along +Z from behind the case.
         model.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
-        model.Transform.LocalScale = new Vector3(1.2f);
+        model.Transform.LocalScale = new Vector3(0.9f);
         model.SetActive(false);
         return (model, animator);
     }
@@ -67,7 +67,7 @@ internal static class MenuCase
     private static SceneObject Get(SceneObject root, CaseController controller, Animator animator)
     {
         var get = UiKit.Fill(GetName, root).SceneObject;
-        UiKit.Title("Title", get, "A CASE FOR YOU!", 110f, UiColors.Primary, new UiSpot(0.5f, 1f, 0f, -330f, 1040f, 160f));
+        UiKit.Title("Title", get, "A CASE FOR YOU!", 96f, UiColors.Primary, new UiSpot(0.5f, 1f, 0f, -330f, 1040f, 160f));
         UiKit.Text("Hint", get, "Tap it to see what is inside", 52f, UiColors.Text, new UiSpot(0.5f, 1f, 0f, -450f, 1000f, 80f));
         var tap = Fireteam.Platform.UI.UIObjects.Image("Case Tap", get, Vector4.Zero);
         new UiSpot(0.5f, 0f, 0f, 760f, 620f, 520f).Apply(tap.RectTransform);
@@ -96,6 +96,7 @@ internal static class MenuCase
     private static SceneObject Cards(SceneObject root, RoomProducts products)
     {
         var cards = UiKit.Fill(CardsName, root).SceneObject;
+        UiKit.Title("Title", cards, "INSIDE THE CASE", 96f, UiColors.Primary, new UiSpot(0.5f, 1f, 0f, -330f, 1040f, 140f));
         var card = Yield("Card", cards, 240f);
         var grant = cards.AddComponent<CurrencySetter>();
         grant.RoomProducts = products;
