@@ -44,39 +44,39 @@ internal static class BaseShops
 
     private static SceneObject SoldierShop(SceneObject root, RoomProducts products)
     {
-        var (window, card) = UiKit.Window(SoldierShopName, root, "RECRUITS", new Vector2(1020f, 900f));
-        UiKit.Text("Hint", card, "A new soldier joins the squad at once", 46f, UiColors.TextDim, new UiSpot(0.5f, 1f, 0f, -190f, 940f, 70f));
-        for (var i = 0; i < Recruits.Length; i++)
-        {
-            ItemViews.Offer<PersonItem>($"Offer {i}", card, new Vector2((i - 1) * (ItemViews.OfferSize.X + 20f), 20f), products, Recruits[i].Name);
-        }
-        var menu = window.AddComponent<ChoisePlayerSystem>();
-        menu.RoomProducts = products;
-        menu.Panel = window;
-        menu.Random = false;
-        menu.AfterBoughtRewardOverride = false;
+        var menu = FixedShop<ChoisePlayerSystem, PersonItem, PersonProduct>(root, products, SoldierShopName, "RECRUITS", "A new soldier joins the squad at once",
+            new Vector2(1020f, 900f), Array.ConvertAll(Recruits, r => r.Name), i => new Vector2((i - 1) * (ItemViews.OfferSize.X + 20f), 20f));
         menu.Persons = Array.ConvertAll(Recruits, r => r.Index);
-        Close(window, card);
-        return window;
+        return menu.SceneObject;
     }
 
     private static SceneObject UpgradeShop(SceneObject root, RoomProducts products)
     {
-        var (window, card) = UiKit.Window(UpgradeShopName, root, "SUPPLIES", new Vector2(1020f, 1400f));
-        UiKit.Text("Hint", card, "Every upgrade lasts the whole run", 46f, UiColors.TextDim, new UiSpot(0.5f, 1f, 0f, -190f, 940f, 70f));
-        for (var i = 0; i < Supplies.Length; i++)
-        {
-            var position = new Vector2((i % 3 - 1) * (ItemViews.OfferSize.X + 20f), 250f - i / 3 * (ItemViews.OfferSize.Y + 30f));
-            ItemViews.Offer<SquadUpgradeItem>($"Offer {i}", card, position, products, Supplies[i].Name);
-        }
-        var menu = window.AddComponent<ChoiseUpgradeSystem>();
+        // Two rows of three.
+        var menu = FixedShop<ChoiseUpgradeSystem, SquadUpgradeItem, SquadUpgradeProduct>(root, products, UpgradeShopName, "SUPPLIES",
+            "Every upgrade lasts the whole run", new Vector2(1020f, 1400f), Array.ConvertAll(Supplies, s => s.Name),
+            i => new Vector2((i % 3 - 1) * (ItemViews.OfferSize.X + 20f), 250f - i / 3 * (ItemViews.OfferSize.Y + 30f)));
+        menu.Property = Array.ConvertAll(Supplies, s => s.Property);
+        return menu.SceneObject;
+    }
+
+    /// <summary>A window of fixed offers, one per caption at <paramref name="place"/>(i); a purchase leaves the other offers as they are.</summary>
+    private static TMenu FixedShop<TMenu, TItem, TProduct>(SceneObject root, RoomProducts products, string name, string title, string hint, Vector2 cardSize,
+        string[] captions, Func<int, Vector2> place)
+        where TMenu : ChoiseSystem<TItem, TProduct>, new()
+        where TItem : ProductItem, new()
+        where TProduct : Product
+    {
+        var (window, card) = UiKit.Window(name, root, title, cardSize);
+        UiKit.Text("Hint", card, hint, 46f, UiColors.TextDim, new UiSpot(0.5f, 1f, 0f, -190f, 940f, 70f));
+        for (var i = 0; i < captions.Length; i++) ItemViews.Offer<TItem>($"Offer {i}", card, place(i), products, captions[i]);
+        var menu = window.AddComponent<TMenu>();
         menu.RoomProducts = products;
         menu.Panel = window;
         menu.Random = false;
         menu.AfterBoughtRewardOverride = false;
-        menu.Property = Array.ConvertAll(Supplies, s => s.Property);
         Close(window, card);
-        return window;
+        return menu;
     }
 
     private static SceneObject Training(SceneObject root, RoomProducts products)

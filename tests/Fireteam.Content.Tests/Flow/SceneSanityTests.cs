@@ -41,6 +41,7 @@ public sealed class SceneSanityTests : IDisposable
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
     [InlineData(3)]
     [InlineData(6)]
     public void EveryButton_ClicksWhenTapped(int buildIndex)

@@ -69,6 +69,13 @@ public sealed class ShopSceneDataTests
             menu.GetComponentsInChildren(items, includeInactive: true);
             Assert.Equal(ChoiceMenus.OffersPerMenu, items.Count);
             Assert.All(items, AssertHasItsParts);
+            // A random draw never offers its list's last entry, so the list needs one entry more than the menu has items.
+            var soldiers = menu.GetComponent<ChoisePlayerSystem>();
+            var upgrades = menu.GetComponent<ChoiseUpgradeSystem>();
+            var (random, listed) = soldiers is not null
+                ? (soldiers.Random, soldiers.RoomProducts!.PersonList.Count)
+                : (upgrades!.Random, upgrades.RoomProducts!.SquadUpgradeList.Count);
+            Assert.True(!random || listed >= items.Count + 1, $"{menu.Name} draws {items.Count} offers from {listed}");
         }
         Assert.Empty(game.Logs.Errors);
     }
@@ -109,8 +116,7 @@ public sealed class ShopSceneDataTests
 
         Assert.True(dealers.PersonUpgradeDealer!.ActiveSelf);
         Assert.True(dealers.PersonDealer!.ActiveSelf);
-        // A new record is at battle 0: the supplies stall waits for battle 5.
-        Assert.False(dealers.SquadUpgradeDealer!.ActiveSelf);
+        Assert.True(dealers.SquadUpgradeDealer!.ActiveSelf);
         foreach (var dealer in new[] { dealers.PersonDealer, dealers.SquadUpgradeDealer, dealers.PersonUpgradeDealer })
         {
             var doorway = dealer.GetComponentInChildren<ShopTrigger>(includeInactive: true)!;
