@@ -34,8 +34,11 @@ public sealed class AutoPlayer : WorldSystem
     private int _lastBattle = -1;
     private double _menuTapAt;
 
-    /// <summary>The battle number the base was last visited before, so a visit that bought nothing is not repeated.</summary>
-    private int _visitedBefore = -1;
+    /// <summary>The battle number a visit to the base bought nothing before, so such a visit is not repeated until the next battle.</summary>
+    private int _idleVisitBefore = -1;
+
+    /// <summary>Coins and soldiers when the last visit to the base began, to tell whether it bought anything.</summary>
+    private (int Coins, int Soldiers)? _visitStart;
 
     /// <summary>Before the UI system, so the finger is routed in the same frame.</summary>
     public override int Order => -200;
@@ -55,6 +58,7 @@ public sealed class AutoPlayer : WorldSystem
     {
         if (buildIndex == (int)SceneNumber.Menu)
         {
+            NoteVisit();
             if (_lastBattle == (int)SceneNumber.Boss && SaveController.Instance?.SaveData.Room == 0) RunsCompleted++;
             _lastBattle = -1;
         }
@@ -115,14 +119,22 @@ public sealed class AutoPlayer : WorldSystem
         var now = World.Time.Now;
         if (now < _menuTapAt || World.FindFirst<MenuController>() is not { MainPanel.ActiveInHierarchy: true } menu) return;
         var record = SaveController.Instance!.SaveData;
-        var shopping = record.Room != _visitedBefore && BasePilot.WorthAVisit(record);
+        var shopping = record.Room != _idleVisitBefore && BasePilot.WorthAVisit(record);
         RectTransform? target = shopping ? menu.BaseButton?.SceneObject.GetComponent<RectTransform>()
             : World.FindFirst<BattleButton>()?.SceneObject.GetComponent<RectTransform>();
         if (target is null) return;
-        if (shopping) _visitedBefore = record.Room;
+        if (shopping) _visitStart = (record.Coins, record.Players!.Sum());
         World.System<UISystem>().Layout();
         _finger.Tap(target);
         _menuTapAt = now + MenuPause;
+    }
+
+    /// <summary>Back in the menu from the base: a visit that bought nothing is not made again before the next battle.</summary>
+    private void NoteVisit()
+    {
+        if (_visitStart is not { } start || SaveController.Instance?.SaveData is not { } record) return;
+        if (record.Coins == start.Coins && record.Players!.Sum() == start.Soldiers) _idleVisitBefore = record.Room;
+        _visitStart = null;
     }
 
     private static bool IsBattle(int scene) => scene is >= GameScenes.FirstBattle and <= (int)SceneNumber.Boss;

@@ -10,8 +10,9 @@ namespace Fireteam.Content.Autoplay;
 
 /// <summary>
 /// The built-in player in the base: it walks the squad into the recruits' stall while the squad has room and a recruit
-/// is affordable, then into the supplies stall when it stands and an upgrade is affordable, lets the offer picker buy
-/// in each, and walks back out through the gate, which leads to the menu.
+/// is affordable, and once the squad is full into the supplies stall when it stands and an upgrade is affordable (a
+/// soldier is worth more than any upgrade), lets the offer picker buy in each, and walks back out through the gate,
+/// which leads to the menu.
 /// </summary>
 internal sealed class BasePilot
 {
@@ -25,7 +26,7 @@ internal sealed class BasePilot
     private bool _inShop;
 
     /// <summary>Whether the base has something the record can pay for, so a visit is worth the walk.</summary>
-    public static bool WorthAVisit(SaveModel record) => CanRecruit(record) || record.Coins >= CheapestSupply;
+    public static bool WorthAVisit(SaveModel record) => CanRecruit(record) || CanSupply(record);
 
     /// <summary>A new visit.</summary>
     public void Reset()
@@ -65,10 +66,14 @@ internal sealed class BasePilot
         _planned = true;
         var record = SaveController.Instance!.SaveData;
         if (CanRecruit(record)) _stalls.Enqueue(BaseDealers.SoldierDealerName);
-        if (world.FindFirst<DealersController>()?.SquadUpgradeDealer is { ActiveInHierarchy: true }) _stalls.Enqueue(BaseDealers.UpgradeDealerName);
+        if (CanSupply(record) && world.FindFirst<DealersController>()?.SquadUpgradeDealer is { ActiveInHierarchy: true }) _stalls.Enqueue(BaseDealers.UpgradeDealerName);
     }
 
-    private static bool CanRecruit(SaveModel record) => record.Coins >= CheapestRecruit && record.Players!.Sum() < BattleSquad.Places;
+    private static bool CanRecruit(SaveModel record) => record.Coins >= CheapestRecruit && !IsFull(record);
+
+    private static bool CanSupply(SaveModel record) => record.Coins >= CheapestSupply && IsFull(record);
+
+    private static bool IsFull(SaveModel record) => record.Players!.Sum() >= BattleSquad.Places;
 
     private static int Cheapest<T>(List<T> list, int[] offered) where T : Product
     {

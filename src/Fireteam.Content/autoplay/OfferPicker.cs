@@ -8,7 +8,8 @@ namespace Fireteam.Content.Autoplay;
 
 /// <summary>
 /// The built-in player at an open choice menu or shop window: it takes every offer it can pay for (with coins or
-/// diamonds it holds, free, or for a video), each once per opening and no soldier once the squad is full, then
+/// diamonds it holds, free, or for a video), last first as shops list their best last, each once per opening and no
+/// soldier once the squad is full, then
 /// presses the window's close button. The training ground's window, whose levels cost cards, it only closes.
 /// </summary>
 internal sealed class OfferPicker
@@ -53,8 +54,9 @@ internal sealed class OfferPicker
 
     private ProductItem? Affordable(IReadOnlyList<ProductItem> offers, SaveModel record)
     {
-        foreach (var offer in offers)
+        for (var i = offers.Count - 1; i >= 0; i--)
         {
+            var offer = offers[i];
             if (offer.IsBought || _tapped.Contains(offer) || offer.Product is not { } product) continue;
             if (offer is PersonItem && record.Players!.Sum() >= BattleSquad.Places) continue;
             var affordable = product.Currency switch

@@ -10,8 +10,9 @@ namespace Fireteam.Content.Scenes;
 
 /// <summary>
 /// The three dealers of the base, each a stall in the yard with its keeper behind the counter and its name above:
-/// the training ground at the back always stands; the supplies stall on the left comes after battle 5; the
-/// recruits stall on the right stands from the start, so a new player can buy a soldier. The side stalls turn
+/// all three stand from the start, the training ground at the back, the recruits on the right so a new player can buy
+/// a soldier, and the supplies on the left so coins earned once the squad is full still buy something (the rules that
+/// bring dealers at battles 5 and 10 then have nothing left to add). The side stalls turn
 /// half towards the gate, so the camera behind the squad sees their fronts. Walking into the space in front of a
 /// counter opens its shop.
 /// </summary>
@@ -34,7 +35,7 @@ internal static class BaseDealers
         (new(0f, 0f, 33.5f), 180f, 3, "TRAINING"),
     ];
 
-    /// <summary>The dealers under their controller; the supplies stall is authored hidden, as only battle 5 brings it.</summary>
+    /// <summary>The dealers under their controller, all standing.</summary>
     public static SceneObject Build(BaseShops.Windows shops)
     {
         var root = new SceneObject("Dealers");
@@ -42,7 +43,6 @@ internal static class BaseDealers
         dealers.PersonDealer = Dealer(SoldierDealerName, 0, root, shops.SoldierShop);
         dealers.SquadUpgradeDealer = Dealer(UpgradeDealerName, 1, root, shops.UpgradeShop);
         dealers.PersonUpgradeDealer = Dealer(TrainingDealerName, 2, root, shops.Training);
-        dealers.SquadUpgradeDealer.SetActive(false);
         return root;
     }
 

@@ -1,5 +1,6 @@
 using Fireteam.Content.Autoplay;
 using Fireteam.Desktop;
+using Fireteam.Game.Saves;
 using Fireteam.Platform.Core;
 
 namespace Fireteam.Content.Tests.Flow;
@@ -12,11 +13,14 @@ public sealed class WholeRunTests : IDisposable
 
     private readonly string _directory = Directory.CreateTempSubdirectory("fireteam-run-").FullName;
 
-    [Fact]
-    public void TheBuiltInPlayer_PlaysAWholeRunOf21Battles_AndTheRecordShowsIt()
+    [Theory]
+    // A new player's record, which must buy its way through, and a seasoned player's, whose squad is full already.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBuiltInPlayer_PlaysAWholeRunOf21Battles_SpendingOnTheWay_AndTheRecordShowsIt(bool veteran)
     {
         Log.ConsoleEnabled = false;
-        var before = VeteranRecord.Write(_directory);
+        var before = veteran ? VeteranRecord.Write(_directory) : SaveModel.NewGame();
         var line = CommandLineParser.Parse(["--headless", "--autoplay", "--runs", "1", "--seed", "5", "--data-dir", _directory], out var error);
         Assert.True(line is not null, error);
 
@@ -28,8 +32,12 @@ public sealed class WholeRunTests : IDisposable
 
         var after = VeteranRecord.Read(_directory);
         Assert.Equal(0, after.Room);
-        Assert.Equal(before.Cases + 4, after.Cases);
-        Assert.True(after.Coins > before.Coins, $"coins {before.Coins} before, {after.Coins} after");
+        // Soldiers recruited and supplies bought at the base and in choice menus; every case opened, its cards kept.
+        var (soldiersBefore, soldiersAfter) = (before.Players!.Sum(), after.Players!.Sum());
+        Assert.True(veteran ? soldiersAfter == soldiersBefore : soldiersAfter > soldiersBefore, $"soldiers {soldiersBefore} before, {soldiersAfter} after");
+        Assert.True(after.SquadUpgrades.Damage > before.SquadUpgrades.Damage, $"damage {before.SquadUpgrades.Damage} before, {after.SquadUpgrades.Damage} after");
+        Assert.Equal(0, after.Cases);
+        Assert.Contains(after.Cards!, cards => cards > 0);
         var errors = File.ReadAllLines(Path.Combine(_directory, GameStartup.LogFileName)).Where(l => l.StartsWith("ERROR", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors.Take(10)));
     }
