@@ -58,6 +58,7 @@ public sealed class PlayerSpawner : Component
     public void OnBought(int price)
     {
         foreach (var soldier in _players) soldier.Destroy();
+        _players.Clear();
         Spawn();
     }
 

@@ -86,10 +86,11 @@ public sealed class TouchHandler : Component
         OnBeginDrag?.Invoke(position);
     }
 
-    /// <summary>A pressed finger moved over the touch panel.</summary>
+    /// <summary>A pressed finger moved over the touch panel; after <see cref="StopControl"/> it counts only once pressed again.</summary>
     public void Drag()
     {
-        if (!TryFirstTouch(out var position)) return;
+        // A shop doorway stops the squad while the finger stays down: that finger must not drive it on.
+        if (!Pressed || !TryFirstTouch(out var position)) return;
         CurrentPosition = position;
         var offset = position - StartPosition;
         if (offset.Length() > _radius) offset = Vector2.Normalize(offset) * _radius;

@@ -23,8 +23,8 @@ public sealed class SquadRebuildTests : IDisposable
         _game.Frame();
 
         Assert.True(first.IsDestroyed);
-        var live = spawner.Players.Where(soldier => !soldier.IsDestroyed).Select(soldier => soldier.Name).ToArray();
-        Assert.Equal(["type 0", "type 2"], live);
+        // The spawner's list holds the new squad only, so nothing that walks it meets a destroyed soldier.
+        Assert.Equal(["type 0", "type 2"], spawner.Players.Select(soldier => soldier.Name).ToArray());
         Assert.Equal(2, spawner.SceneObject.Children.Count);
     }
 

@@ -64,6 +64,27 @@ public sealed class TouchHandlerTests
     }
 
     [Fact]
+    public void AfterStopControl_AFingerStillDown_DragsNothingUntilItPressesAgain()
+    {
+        using var rig = new TouchRig();
+        rig.Press(100f, 200f);
+        rig.MoveTo(150f, 260f);
+
+        // The shop's doorway stops the squad while the finger stays on the glass.
+        rig.Handler.StopControl();
+        rig.MoveTo(200f, 300f);
+
+        Assert.Equal(Vector2.Zero, rig.Handler.TempDelta);
+        Assert.False(rig.Handler.Pressed);
+        Assert.DoesNotContain(rig.Events.SkipWhile(e => e != "end"), e => e.StartsWith("drag", StringComparison.Ordinal));
+
+        rig.Game.LiftFingers();
+        rig.Press(100f, 200f);
+        rig.MoveTo(130f, 200f);
+        Assert.Equal(new Vector2(30f, 0f), rig.Handler.TempDelta);
+    }
+
+    [Fact]
     public void StopControl_WithNoDragUnderWay_StillRaisesOnEndDrag()
     {
         using var rig = new TouchRig();
