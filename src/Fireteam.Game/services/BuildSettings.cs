@@ -8,6 +8,18 @@ public static class BuildSettings
     /// <summary>The ad service's application key for this game; set it with <c>-p:AdApplicationKey=...</c>.</summary>
     public static string AdApplicationKey => Read("AdApplicationKey");
 
+    /// <summary>The JSON event service's game key; <c>-p:JsonEventsKey=...</c>.</summary>
+    public static string JsonEventsKey => Read("JsonEventsKey");
+
+    /// <summary>The attribution service's developer key; <c>-p:AttributionKey=...</c>.</summary>
+    public static string AttributionKey => Read("AttributionKey");
+
+    /// <summary>The social platform's app id; <c>-p:SocialAppId=...</c>.</summary>
+    public static string SocialAppId => Read("SocialAppId");
+
+    /// <summary>The app platform's key; <c>-p:AppPlatformKey=...</c>.</summary>
+    public static string AppPlatformKey => Read("AppPlatformKey");
+
     private static string Read(string name)
     {
         foreach (var metadata in typeof(BuildSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())

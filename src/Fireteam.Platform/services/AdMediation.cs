@@ -36,6 +36,12 @@ public sealed class AdMediation : WorldSystem
 
     public event Action<AdError>? InterstitialLoadFailed;
 
+    /// <summary>An interstitial has come to the front.</summary>
+    public event Action? InterstitialOpened;
+
+    /// <summary>An interstitial was put in front whole: raised right after <see cref="InterstitialOpened"/>.</summary>
+    public event Action? InterstitialShowSucceeded;
+
     public event Action? RewardedVideoOpened;
 
     public event Action<AdPlacement>? RewardedVideoClicked;
@@ -109,6 +115,8 @@ public sealed class AdMediation : WorldSystem
         BeginScreen(FullScreenAd.Interstitial, InterstitialCountdownSeconds);
         _overlay!.Interstitial.SceneObject.SetActive(true);
         _overlay.Interstitial.ShowCountdown(RemainingSeconds(Now));
+        InterstitialOpened?.Invoke();
+        InterstitialShowSucceeded?.Invoke();
     }
 
     public bool IsRewardedVideoAvailable() => _rewardedVideo.Ready;

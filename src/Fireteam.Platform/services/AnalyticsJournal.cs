@@ -1,0 +1,61 @@
+using System.Buffers;
+using System.Text.Json;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Storage;
+
+namespace Fireteam.Platform.Services;
+
+/// <summary>
+/// Where our offline analytics services put what they would have sent: "analytics.jsonl" in the data directory, one
+/// JSON object a line naming the service and the event, then what came with it. The one writer of the file for its
+/// world; safe to call from any thread, since the app platform's check completes on a worker.
+/// </summary>
+public sealed class AnalyticsJournal : WorldSystem
+{
+    public const string FileName = "analytics.jsonl";
+
+    private static readonly byte[] NewLine = [(byte)'\n'];
+
+    private readonly object _gate = new();
+    private string? _path;
+
+    /// <summary>False when the world was made without a data directory: lines then go nowhere, with an error each.</summary>
+    public bool HasFile => _path is not null;
+
+    /// <summary>
+    /// Appends one line: <c>{"service":…,"event":…}</c> with whatever <paramref name="details"/> writes between the
+    /// event and the closing brace.
+    /// </summary>
+    public void Write(string service, string eventName, Action<Utf8JsonWriter>? details = null)
+    {
+        var line = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(line))
+        {
+            json.WriteStartObject();
+            json.WriteString("service", service);
+            json.WriteString("event", eventName);
+            details?.Invoke(json);
+            json.WriteEndObject();
+        }
+        if (_path is null)
+        {
+            Log.Error($"{service} dropped the event {eventName}: there is no data directory for {FileName}");
+            return;
+        }
+        try
+        {
+            lock (_gate)
+            {
+                using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                file.Write(line.WrittenSpan);
+                file.Write(NewLine);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot write {FileName}: {e.Message}");
+        }
+    }
+
+    protected internal override void Attached() => _path = FileStore.Current?.PathOf(FileName);
+}

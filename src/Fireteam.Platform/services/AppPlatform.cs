@@ -1,0 +1,59 @@
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Platform.Services;
+
+/// <summary>
+/// Our offline app platform: configured with a key on the main thread, then checked on a worker thread and brought
+/// up by the first fetch of its default app instance, which may come from that worker. Everything here is locked.
+/// </summary>
+public sealed class AppPlatform : WorldSystem
+{
+    public const string ServiceName = "app-platform";
+
+    private readonly object _gate = new();
+    private AnalyticsJournal _journal = null!;
+    private string? _key;
+    private AppInstance? _instance;
+
+    /// <summary>True once the default app instance exists; the platform's analytics drop events until then.</summary>
+    public bool IsUp
+    {
+        get { lock (_gate) return _instance is not null; }
+    }
+
+    public void Configure(string key)
+    {
+        lock (_gate) _key = key;
+    }
+
+    /// <summary>Looks at the configuration and the data directory on a worker thread; nothing is changed by the check.</summary>
+    public Task<DependencyStatus> CheckDependenciesAsync()
+    {
+        string? key;
+        lock (_gate) key = _key;
+        var journal = _journal;
+        return Task.Run(() =>
+            string.IsNullOrWhiteSpace(key) ? DependencyStatus.MissingConfiguration
+            : !journal.HasFile ? DependencyStatus.MissingDataDirectory
+            : DependencyStatus.Available);
+    }
+
+    /// <summary>The platform's app, made (and the platform brought up) by the first fetch; any thread.</summary>
+    public AppInstance DefaultInstance
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_instance is not null) return _instance;
+                if (string.IsNullOrWhiteSpace(_key)) throw new InvalidOperationException("The app platform has no key to come up with");
+                var key = _key;
+                _instance = new AppInstance(key);
+                _journal.Write(ServiceName, "start", json => json.WriteString("key", key));
+                return _instance;
+            }
+        }
+    }
+
+    protected internal override void Attached() => _journal = World.System<AnalyticsJournal>();
+}
