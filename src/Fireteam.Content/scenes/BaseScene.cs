@@ -33,7 +33,8 @@ internal static class BaseScene
             },
             build =>
             {
-                StreetScene.Squad(build, BaseYard.Plan, data);
+                var squad = StreetScene.Squad(build, BaseYard.Plan, data);
+                build.Add(ShopHints.Arrow(squad));
                 build.Add(GateOut());
             },
             build =>
@@ -44,6 +45,7 @@ internal static class BaseScene
                 build.Add(shops.Root);
                 build.Add(Sign());
                 build.Add(SoundPlayer.Build());
+                build.Add(MusicBox.Build());
             },
         ];
     });

@@ -64,6 +64,7 @@ internal static class BossScene
                 build.Add(TitlesScreen.Build(boss.Boss));
                 build.Add(ChoiceMenus.Build());
                 build.Add(SoundPlayer.Build());
+                build.Add(MusicBox.Build());
             },
         ];
     });

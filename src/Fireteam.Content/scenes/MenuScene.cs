@@ -25,6 +25,7 @@ internal static class MenuScene
             {
                 build.Add(MenuScreen.Build(caseModel));
                 build.Add(SoundPlayer.Build());
+                build.Add(MusicBox.Build());
             },
         ];
     });

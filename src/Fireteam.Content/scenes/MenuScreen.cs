@@ -14,6 +14,9 @@ internal static class MenuScreen
 {
     private static readonly Vector2 WindowCard = new(900f, 1020f);
 
+    /// <summary>The base button's centre, canvas units from the bottom middle.</summary>
+    private static readonly Vector2 BaseButtonAt = new(-330f, 640f);
+
     /// <param name="caseModel">The case on the street, which the menu presents when one is stored.</param>
     public static SceneObject Build((SceneObject Root, Fireteam.Platform.Animation.Animator Animator) caseModel)
     {
@@ -28,9 +31,10 @@ internal static class MenuScreen
 
         var battle = UiKit.Button("Battle Button", main, "", UiColors.Primary, new UiSpot(0.5f, 0f, 0f, 400f, 780f, 220f), 92f, UiColors.TextDark);
         battle.SceneObject.AddComponent<BattleButton>().Text = UiKit.Caption(battle);
-        var @base = UiKit.Button("Base Button", main, "BASE", UiColors.Secondary, new UiSpot(0.5f, 0f, -330f, 640f, 300f, 140f));
+        var @base = UiKit.Button("Base Button", main, "BASE", UiColors.Secondary, new UiSpot(0.5f, 0f, BaseButtonAt.X, BaseButtonAt.Y, 300f, 140f));
         @base.Clicked += menu.LoadBaseDelay;
         menu.BaseButton = @base;
+        ShopHints.Panel(main, BaseButtonAt);
         var settings = UiKit.Button("Settings Button", main, "SETTINGS", UiColors.Neutral, new UiSpot(0.5f, 0f, 0f, 640f, 320f, 140f), 54f);
         settings.Clicked += () => menu.DelayLoadWindow((int)Windows.Settings);
         var offers = UiKit.Button("Offers Button", main, "OFFERS", UiColors.Neutral, new UiSpot(0.5f, 0f, 330f, 640f, 300f, 140f));

@@ -86,11 +86,13 @@ internal static class StreetScene
         build.Add(effects);
     }
 
-    public static void Squad(SceneBuild build, StreetPlan plan, Assets data)
+    /// <summary>Adds the squad and its camera; returns the squad, which the scene's hints ride on.</summary>
+    public static SceneObject Squad(SceneBuild build, StreetPlan plan, Assets data)
     {
         var squad = BattleSquad.Build(plan.Start, data.Players);
         build.Add(squad);
         build.Add(FollowCamera(squad.Transform));
+        return squad;
     }
 
     /// <summary>The trigger volume round the play area; a bullet that leaves it goes back to its pool.</summary>

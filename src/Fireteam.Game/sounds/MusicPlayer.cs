@@ -1,0 +1,41 @@
+using Fireteam.Game.Saves;
+using Fireteam.Platform.Audio;
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Game.Sounds;
+
+/// <summary>
+/// The scene's background music: loops the source's clip while the music switch of the progress record is on, and
+/// stops it in the frame the switch goes off.
+/// </summary>
+public sealed class MusicPlayer : Component
+{
+    private AudioSource? _audioSource;
+
+    /// <summary>The source with the looped clip; the one on this object when not set (scene value).</summary>
+    public AudioSource? AudioSource
+    {
+        get => _audioSource;
+        set => _audioSource = value;
+    }
+
+    protected override void OnEnabled()
+    {
+        _audioSource ??= GetComponent<AudioSource>();
+        _audioSource!.Loop = true;
+        Follow();
+    }
+
+    // Checked every frame rather than on the settings' toggle: the live record is replaced by a fresh copy after every save.
+    protected override void LateFrame() => Follow();
+
+    private void Follow()
+    {
+        var on = SwitchedOn();
+        if (on == _audioSource!.IsPlaying) return;
+        if (on) _audioSource.Play();
+        else _audioSource.Stop();
+    }
+
+    private static bool SwitchedOn() => SaveController.Instance is not { } save || save.SaveData.Music;
+}

@@ -1,0 +1,50 @@
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Game.Tutorial;
+
+/// <summary>
+/// A hint that shows the shared arrow leading to a place and is done when the arrow arrives. The arrow's object lies
+/// under the hint's own, so a done hint that removes itself takes the arrow with it.
+/// </summary>
+public abstract class ArrowHint : Component
+{
+    private ArrowTutorial? _arrowTutorial;
+    private SceneObject? _arrow;
+    private Transform? _finish;
+
+    /// <summary>The arrow that leads the squad (scene value).</summary>
+    public ArrowTutorial? ArrowTutorial
+    {
+        get => _arrowTutorial;
+        set => _arrowTutorial = value;
+    }
+
+    /// <summary>The arrow's object, activated to show it (scene value).</summary>
+    public SceneObject? Arrow
+    {
+        get => _arrow;
+        set => _arrow = value;
+    }
+
+    /// <summary>The place the arrow points to (scene value).</summary>
+    public Transform? Finish
+    {
+        get => _finish;
+        set => _finish = value;
+    }
+
+    public void Show()
+    {
+        _arrowTutorial!.Target = _finish;
+        _arrow!.SetActive(true);
+        _arrowTutorial.approach += OnApproach;
+    }
+
+    /// <summary>The arrow has arrived: the hint's flag is set.</summary>
+    public abstract void OnApproach();
+
+    protected override void OnDisabled()
+    {
+        if (_arrowTutorial.Exists()) _arrowTutorial.approach -= OnApproach;
+    }
+}
