@@ -8,8 +8,9 @@ namespace Fireteam.Content.Scenes;
 /// <summary>
 /// Build index 0: the services that live for the whole run, on one kept object: the save controller loads the
 /// progress record (making the file on the first run) as soon as the scene goes live, the ad manager starts the ad
-/// layer, the analytics start-up components prepare their services and the events manager reports to them, and the loader opens the menu through the loading scene before its first frame, unless the command line
-/// asked for a battle, which then opens straight away.
+/// layer, the analytics start-up components prepare their services and the events manager reports to them, and the
+/// loader opens the menu through the loading scene before its first frame, unless the command line asked for a
+/// battle, which then opens straight away.
 /// </summary>
 internal static class StartScene
 {
