@@ -22,7 +22,7 @@ public sealed class EventsManager : Component
     /// <summary>The attribution service's developer key (scene value; the build's key unless set).</summary>
     public string attributionKey = BuildSettings.AttributionKey;
 
-    private LevelReport _levelReport = new();
+    private LevelReport _levelReport = null!;
     private int _numberOfGames;
     private JsonEventService _jsonEvents = null!;
     private AttributionService _attribution = null!;

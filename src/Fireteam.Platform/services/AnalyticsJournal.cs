@@ -18,6 +18,7 @@ public sealed class AnalyticsJournal : WorldSystem
 
     private readonly object _gate = new();
     private string? _path;
+    private bool _closed;
 
     /// <summary>False when the world was made without a data directory: lines then go nowhere, with an error each.</summary>
     public bool HasFile => _path is not null;
@@ -46,6 +47,7 @@ public sealed class AnalyticsJournal : WorldSystem
         {
             lock (_gate)
             {
+                if (_closed) return;
                 using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
                 file.Write(line.WrittenSpan);
                 file.Write(NewLine);
@@ -58,4 +60,10 @@ public sealed class AnalyticsJournal : WorldSystem
     }
 
     protected internal override void Attached() => _path = FileStore.Current?.PathOf(FileName);
+
+    // A worker's late line must not land in a data directory that its owner is about to delete.
+    protected internal override void Disposed()
+    {
+        lock (_gate) _closed = true;
+    }
 }

@@ -79,6 +79,20 @@ public sealed class AnalyticsServicesTests : AnalyticsTestBase
     }
 
     [Fact]
+    public void ALineWrittenAfterTheWorldIsTornDown_GoesNowhere_Silently()
+    {
+        var world = new Fireteam.Platform.Core.World();
+        var journal = world.System<AnalyticsJournal>();
+        journal.Write("worker", "before");
+        world.Dispose();
+
+        journal.Write("worker", "after");
+
+        Assert.Equal(["{\"service\":\"worker\",\"event\":\"before\"}"], Lines);
+        Assert.Empty(Logs.Errors);
+    }
+
+    [Fact]
     public async Task WorkerThreadsAndTheMainThreadWritingAtOnce_LeaveWholeLines()
     {
         const int writers = 8, perWriter = 200;
