@@ -1,80 +1,42 @@
-using System.Numerics;
-using Fireteam.Game.Enemy;
+using Fireteam.Platform.Animation;
 using Fireteam.Platform.Core;
 
 namespace Fireteam.Content.Art;
 
 /// <summary>
-/// When its enemy's model dies, tips the body over onto its side (which reads as fallen from high above), leaves it
-/// lying a while, then sinks it into the street and hides it with its shadow, so a late battle's dead do not pile up
-/// on screen. The enemy's object itself stays as it is. Enabling the enemy again (a pooled copy) stands it back up.
+/// Hides an enemy's body and shadow once its collapse has played to the end, so a late battle's dead do not pile up
+/// on screen, and stops its animation there; the enemy's object itself stays. Enabling the enemy again (a pooled copy)
+/// shows the body, starts the animation over and stands it up at once.
 /// </summary>
-public sealed class FallOnDeath : Component
+public sealed class BuryAfterFall : Component
 {
-    /// <summary>Seconds the fall takes.</summary>
-    private const float FallTime = 0.35f;
-
-    /// <summary>Seconds the body lies before it starts to sink.</summary>
-    private const float LieTime = 2.5f;
-
-    /// <summary>Seconds the sinking takes.</summary>
-    private const float SinkTime = 1.5f;
-
-    /// <summary>Degrees the body rolls over.</summary>
-    private const float RollAngle = 82f;
-
-    /// <summary>Body heights it sinks before it is hidden.</summary>
-    private const float SinkDepth = 0.5f;
-
-    private EnemyModel? _model;
-    private Quaternion _standing;
-    private Vector3 _upright;
-    private float _height;
-    private float _dead = -1f;
-
-    /// <summary>The joint that falls: the enemy's "Body".</summary>
+    /// <summary>The enemy's "Body" joint.</summary>
     public SceneObject? Body { get; set; }
 
     /// <summary>The round shadow, hidden with the body.</summary>
     public SceneObject? Shadow { get; set; }
 
-    protected override void Created()
-    {
-        if (Body is null) return;
-        _standing = Body.Transform.LocalRotation;
-        _upright = Body.Transform.LocalPosition;
-        _height = Body.Transform.LocalScale.Y;
-    }
+    /// <summary>The enemy's animation, whose "Dead" state is the collapse.</summary>
+    public Animator? Animator { get; set; }
 
     protected override void OnEnabled()
     {
-        _model = GetComponent<EnemyModel>();
-        if (_model is not null) _model.Dead += OnDead;
-        _dead = -1f;
-        if (Body is null) return;
-        Body.SetActive(true);
+        Body?.SetActive(true);
         Shadow?.SetActive(true);
-        Body.Transform.LocalRotation = _standing;
-        Body.Transform.LocalPosition = _upright;
-    }
-
-    protected override void OnDisabled()
-    {
-        if (_model is not null) _model.Dead -= OnDead;
+        if (Animator is not { } animator) return;
+        animator.Enabled = true;
+        // A copy never played yet is already at its start.
+        if (animator.CurrentState == animator.Controller?.DefaultState && animator.StateTime == 0f) return;
+        // Setting the machine again starts it over, with no trigger left from the last life.
+        animator.Controller = animator.Controller;
+        animator.Advance(0f);
     }
 
     protected override void Frame()
     {
-        if (_dead < 0f || Body is null || !Body.ActiveSelf) return;
-        _dead += World!.Time.DeltaTime;
-        var fall = MathF.Min(1f, _dead / FallTime);
-        Body.Transform.LocalRotation = _standing * Rotations.Euler(0f, 0f, RollAngle * fall * fall);
-        var sink = Math.Clamp((_dead - FallTime - LieTime) / SinkTime, 0f, 1f);
-        Body.Transform.LocalPosition = _upright - new Vector3(0f, SinkDepth * _height * sink, 0f);
-        if (sink < 1f) return;
-        Body.SetActive(false);
+        if (Animator is not { Enabled: true } animator || animator.CurrentState?.Name != EnemyMotion.Dead || animator.NormalizedTime < 1f) return;
+        Body?.SetActive(false);
         Shadow?.SetActive(false);
+        animator.Enabled = false;
     }
-
-    private void OnDead() => _dead = 0f;
 }

@@ -16,6 +16,12 @@ internal static class EnemyArt
     /// <summary>Overall scale of each kind, A to E: also the size of its collider and shadow.</summary>
     public static readonly float[] Sizes = [1f, 0.92f, 1.3f, 1.65f, 2.7f];
 
+    /// <summary>How the arms reach from the shoulders as built, Euler degrees, for the side -1 (left) or 1.</summary>
+    public static Vector3 ArmTurn(float side) => new(-55f, 0f, 12f * side);
+
+    /// <summary>Degrees the torso leans forward as built: the runner hunches more.</summary>
+    public static float TorsoPitch(int kind) => kind == 1 ? 28f : 14f;
+
     public static EnemyFigure Build(int kind, string name)
     {
         if ((uint)kind >= KindCount) throw new ArgumentOutOfRangeException(nameof(kind), kind, $"enemy kinds are 0 to {KindCount - 1}");
@@ -33,7 +39,7 @@ internal static class EnemyArt
         var body = Joint("Body", root, Vector3.Zero);
         body.Transform.LocalScale = new Vector3(size);
         var lean = kind == 1 ? 1.25f : 1f;
-        var torso = Joint("Torso", body, new Vector3(0f, 0.72f * lean, 0f), Turn(kind == 1 ? 28f : 14f, 0f, 0f));
+        var torso = Joint("Torso", body, new Vector3(0f, 0.72f * lean, 0f), Turn(TorsoPitch(kind), 0f, 0f));
         Shape("Chest", torso, ArtMeshes.Ball, skin, new(0f, 0.3f, 0f), new(0.62f, 0.66f, 0.5f));
         Shape("Belly", torso, ArtMeshes.Ball, dark, new(0f, 0.08f, 0.06f), new(0.48f, 0.4f, 0.4f));
         var head = Joint("Head", torso, new Vector3(0f, 0.62f, 0.12f));
@@ -75,7 +81,8 @@ internal static class EnemyArt
     private static void Arm(string name, SceneObject torso, float side, Vector4 skin, Vector4 dark, float reach)
     {
         // Arms reach forward and out, claws first: a turn of -60 about X lifts a hanging arm towards +Z.
-        var arm = Joint(name, torso, new Vector3(0.34f * side, 0.42f, 0f), Turn(-55f, 0f, 12f * side));
+        var built = ArmTurn(side);
+        var arm = Joint(name, torso, new Vector3(0.34f * side, 0.42f, 0f), Turn(built.X, built.Y, built.Z));
         Shape("Upper", arm, ArtMeshes.Pill, skin, new(0f, -0.24f * reach, 0f), new(0.18f, 0.24f * reach, 0.18f));
         Shape("Claw", arm, ArtMeshes.Cone, dark, new(0f, -0.42f * reach, 0f), new(0.2f, 0.22f, 0.2f), Turn(180f, 0f, 0f));
     }

@@ -15,7 +15,7 @@ internal static class SoldierArt
     public const int TypeCount = 4;
 
     /// <summary>Height of the hips, units.</summary>
-    private const float HipHeight = 0.78f;
+    public const float HipHeight = 0.78f;
 
     /// <summary>A type's uniform and its dark (or accent) colour, and its build as factors of width and height.</summary>
     public static (Vector4 Uniform, Vector4 Dark, float Width, float Height) Look(int type) => type switch

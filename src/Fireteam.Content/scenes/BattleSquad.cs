@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireteam.Content.Data;
+using Fireteam.Content.Templates;
 using Fireteam.Game.Player;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Navigation;
@@ -45,6 +46,7 @@ internal static class BattleSquad
         // Enemies do not touch the squad's body in the physics world; as a member of their crowd it holds them off.
         squad.AddComponent<NavAgent>().Radius = SquadStats.BodyRadius;
         squad.AddComponent<PlayerMoveController>();
+        SquadPresentation.Add(squad);
 
         var spawner = squad.AddComponent<PlayerSpawner>();
         spawner.PlayersData = players;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fireteam.Content.Art;
 using Fireteam.Content.Data;
 using Fireteam.Game.Enemy;
+using Fireteam.Platform.Animation;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Navigation;
 using Fireteam.Platform.Physics;
@@ -10,7 +11,7 @@ namespace Fireteam.Content.Templates;
 
 /// <summary>
 /// The five enemy templates, A to E: the model with its values, the behaviour, an upright physics body held at its
-/// height with its body capsule and a navigation agent. An enemy strikes once its capsule is inside the squad's reach
+/// height with its body capsule and a navigation agent, its animation and its health bar. An enemy strikes once its capsule is inside the squad's reach
 /// volume: one volume on the squad rather than one on each of hundreds of enemies, which the physics would have to
 /// test every step.
 /// </summary>
@@ -55,9 +56,14 @@ internal static class EnemyTemplates
         agent.StoppingDistance = 0.2f;
         // Enemies do not touch each other in the physics world (a crowd of hundreds would cost every step): the agents keep them apart.
         agent.Radius = capsule.Radius;
-        var fall = enemy.AddComponent<FallOnDeath>();
-        fall.Body = figure.Body;
-        fall.Shadow = figure.Shadow;
+        var animator = enemy.AddComponent<Animator>();
+        animator.Controller = EnemyMotion.Of(kind);
+        enemy.AddComponent<EnemyAnimation>().Animator = animator;
+        var bury = enemy.AddComponent<BuryAfterFall>();
+        bury.Body = figure.Body;
+        bury.Shadow = figure.Shadow;
+        bury.Animator = animator;
+        enemy.AddComponent<EnemyHealthBar>().Size = size;
 
         return enemy;
     }

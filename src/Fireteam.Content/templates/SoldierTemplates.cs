@@ -3,6 +3,7 @@ using Fireteam.Content.Audio;
 using Fireteam.Content.Data;
 using Fireteam.Game.Enemy;
 using Fireteam.Game.Player;
+using Fireteam.Platform.Animation;
 using Fireteam.Platform.Audio;
 using Fireteam.Platform.Core;
 
@@ -11,7 +12,7 @@ namespace Fireteam.Content.Templates;
 /// <summary>
 /// The four soldier templates, types 0 to 3 (`Type0` to `Type3`): the model with its `Id`, the aim, legs that turn
 /// with the drag, and the gun with its weapon values, its muzzles and flashes, its pool of bullets (grenades for the
-/// launcher) and the source of its shot sound. Soldiers carry no collider: strikes land on the squad's body.
+/// launcher) and the source of its shot sound, and the animation whose "State" the squad sets. Soldiers carry no collider: strikes land on the squad's body.
 /// </summary>
 internal static class SoldierTemplates
 {
@@ -32,6 +33,9 @@ internal static class SoldierTemplates
         model.HP = SquadStats.HP;
         model.Speed = SquadStats.Speed;
         root.AddComponent<ShotController>();
+        // A soldier model that dies on its own takes its soldier away; strikes land on the squad's model instead.
+        root.AddComponent<PlayerDeadAnimation>();
+        root.AddComponent<Animator>().Controller = SoldierMotion.Controller;
         soldier.Legs.AddComponent<LegsView>();
 
         var gun = soldier.Weapon.Gun;

@@ -3,14 +3,14 @@ using Fireteam.Content.Art;
 namespace Fireteam.Content.Tests.Battle;
 
 [Collection(BattleCollection.Name)]
-public sealed class FallOnDeathTests
+public sealed class BuryAfterFallTests
 {
     [Fact]
     public void ADeadEnemy_FallsLiesSinksAndGoes_WhileItsObjectStays_AndStandsAgainWhenEnabledAgain()
     {
         using var run = new BattleRun(0);
         var enemy = run.LiveEnemies()[0];
-        var fall = enemy.GetComponent<FallOnDeath>()!;
+        var fall = enemy.GetComponent<BuryAfterFall>()!;
         var body = fall.Body!.Transform;
         var standing = body.Up;
 

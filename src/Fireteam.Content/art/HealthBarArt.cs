@@ -1,0 +1,38 @@
+using System.Numerics;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.UI;
+
+namespace Fireteam.Content.Art;
+
+/// <summary>
+/// The look of a health bar: a dark inset slot with a coloured fill and the number centred on it, on a world-space
+/// canvas raised above the object it belongs to. Nothing on it takes the pointer, so it never blocks a drag.
+/// </summary>
+internal static class HealthBarArt
+{
+    /// <summary>The squad's bar: wider, and green like health.</summary>
+    public static readonly Vector2 SquadSize = new(210f, 34f);
+
+    /// <summary>An enemy's bar: small and red, so a crowd's bars stay apart.</summary>
+    public static readonly Vector2 EnemySize = new(120f, 24f);
+
+    /// <param name="root">The bar's own object, which the canvas hangs under.</param>
+    /// <param name="height">Units above the root.</param>
+    public static (Slider Slider, Label Number) Build(SceneObject root, Vector2 size, float height, Vector4 fill)
+    {
+        var canvas = UIObjects.WorldCanvas("Canvas", size);
+        canvas.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        canvas.SceneObject.SetParent(root);
+        var edge = UIObjects.Image("Edge", canvas.SceneObject, UiColors.TextShadow);
+        edge.RaycastTarget = false;
+        edge.RectTransform.Stretch();
+        edge.RectTransform.SizeDelta = new Vector2(6f, 6f);
+        var slider = UIObjects.Slider("Slider", canvas.SceneObject, UiColors.Inset, fill);
+        slider.Interactable = false;
+        slider.GetComponent<Image>()!.RaycastTarget = false;
+        slider.GetComponent<RectTransform>()!.Stretch();
+        var number = UIObjects.Label("HP", canvas.SceneObject, "", size.Y * 0.8f, UiColors.Text);
+        number.RectTransform.Stretch();
+        return (slider, number);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Fireteam.Content.Art;
+
+/// <summary>
+/// A whole soldier pose as offsets from the rig as built: angles in degrees, distances in units. Positive lean tips
+/// the body forward, positive leg and arm angles swing a limb back and down, fall 1 lies flat on the back.
+/// </summary>
+internal readonly record struct SoldierPose(
+    float Lean = 0f,
+    float Twist = 0f,
+    float Bob = 0f,
+    float Fall = 0f,
+    float LegL = 0f,
+    float LegR = 0f,
+    float ArmL = 0f,
+    float ArmR = 0f,
+    float Gun = 0f,
+    float Recoil = 0f,
+    float Head = 0f);

@@ -1,0 +1,108 @@
+using Fireteam.Game.Enemy;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.UI;
+
+namespace Fireteam.Game.Player;
+
+/// <summary>
+/// A health bar of one enemy or soldier model: a slider and a number that follow its health, the slider's maximum
+/// following its full health; the bar follows a transform after every frame and goes when its model dies.
+/// </summary>
+public sealed class HPView : Component
+{
+    private readonly Action<float> _onHPChanged;
+    private readonly Action<float> _onStartHPChanged;
+    private readonly Action _onDead;
+    private Label? _hp;
+    private Slider? _slider;
+    private EnemyModel? _enemyModel;
+    private PlayerModel? _playerModel;
+    private Transform? _main;
+    private EntityModel? _entityModel;
+
+    public HPView()
+    {
+        _onHPChanged = OnHPChanged;
+        _onStartHPChanged = OnStartHPChanged;
+        _onDead = OnDead;
+    }
+
+    /// <summary>Shows the health as a number (scene value).</summary>
+    public Label? HP
+    {
+        get => _hp;
+        set => _hp = value;
+    }
+
+    /// <summary>Shows the health as a bar (scene value).</summary>
+    public Slider? Slider
+    {
+        get => _slider;
+        set => _slider = value;
+    }
+
+    /// <summary>The enemy shown, for an enemy's bar (scene value).</summary>
+    public EnemyModel? EnemyModel
+    {
+        get => _enemyModel;
+        set => _enemyModel = value;
+    }
+
+    /// <summary>The soldier model shown, for the squad's bar; wins over an enemy model (scene value).</summary>
+    public PlayerModel? PlayerModel
+    {
+        get => _playerModel;
+        set => _playerModel = value;
+    }
+
+    /// <summary>What the bar follows (scene value).</summary>
+    public Transform? Main
+    {
+        get => _main;
+        set => _main = value;
+    }
+
+    protected override void OnEnabled()
+    {
+        _entityModel = _playerModel ?? (EntityModel?)_enemyModel;
+        // A bar without a model has nothing to show and stays as it was built.
+        if (_entityModel is null) return;
+        OnHPChanged(0f);
+        _entityModel.Damage += _onHPChanged;
+        _entityModel.startHPUpdated += _onStartHPChanged;
+        _entityModel.Dead += _onDead;
+        if (_enemyModel is not null) OnStartHPChanged(_enemyModel.HP);
+        if (_playerModel is not null) OnStartHPChanged(_playerModel.HP);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_entityModel is null) return;
+        _entityModel.Damage -= _onHPChanged;
+        _entityModel.startHPUpdated -= _onStartHPChanged;
+        _entityModel.Dead -= _onDead;
+    }
+
+    protected override void LateFrame()
+    {
+        if (_main is not null && _main.SceneObject.Exists()) Transform.Position = _main.Position;
+    }
+
+    /// <summary>Shows the model's current health; the amount of the hit is not used.</summary>
+    public void OnHPChanged(float amount)
+    {
+        if (_entityModel is null) return;
+        var shown = HealthText.Round(_entityModel.HP);
+        if (_slider is not null) _slider.Value = shown;
+        if (_hp is not null) _hp.Text = HealthText.Format(shown);
+    }
+
+    public void OnStartHPChanged(float full)
+    {
+        if (_slider is null) return;
+        _slider.MaxValue = full;
+        _slider.Value = full;
+    }
+
+    public void OnDead() => SceneObject.Destroy();
+}
