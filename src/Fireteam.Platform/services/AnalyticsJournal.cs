@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Storage;
@@ -16,6 +17,9 @@ public sealed class AnalyticsJournal : WorldSystem
 
     private static readonly byte[] NewLine = [(byte)'\n'];
 
+    // Quotes inside texts stay \" rather than \u0022, so a person reads the payloads as they are; the file is never HTML.
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly object _gate = new();
     private string? _path;
     private bool _closed;
@@ -30,7 +34,7 @@ public sealed class AnalyticsJournal : WorldSystem
     public void Write(string service, string eventName, Action<Utf8JsonWriter>? details = null)
     {
         var line = new ArrayBufferWriter<byte>();
-        using (var json = new Utf8JsonWriter(line))
+        using (var json = new Utf8JsonWriter(line, Options))
         {
             json.WriteStartObject();
             json.WriteString("service", service);

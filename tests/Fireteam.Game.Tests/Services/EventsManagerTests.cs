@@ -150,5 +150,5 @@ public sealed class EventsManagerTests : IDisposable
     private static List<string?> Texts(string service, string member) =>
         AnalyticsRig.EventsOf(service).Select(l => l.GetProperty(member).GetString()).ToList();
 
-    private static string Quote(string text) => System.Text.Json.JsonSerializer.Serialize(text);
+    private static string Quote(string text) => "\"" + text.Replace("\"", "\\\"", StringComparison.Ordinal) + "\"";
 }

@@ -11,9 +11,9 @@ public sealed class AnalyticsServicesTests : AnalyticsTestBase
     public static TheoryData<string, string> EventsAndLines => new()
     {
         { "json-event", "{\"service\":\"json-events\",\"event\":\"OnInterstitialAdOpened\"}" },
-        { "json-event-with-text", "{\"service\":\"json-events\",\"event\":\"GameSuccess\",\"json\":\"{\\u0022Level\\u0022:1,\\u0022Battle\\u0022:3,\\u0022Success\\u0022:\\u0022win\\u0022}\"}" },
-        { "attribution", "{\"service\":\"attribution\",\"event\":\"GameSuccess\",\"values\":{\"af_quantity\":\"{\\u0022Level\\u0022:1,\\u0022Battle\\u0022:3,\\u0022Success\\u0022:\\u0022win\\u0022}\"}}" },
-        { "social", "{\"service\":\"social\",\"event\":\"GameSuccess\",\"valueToSum\":null,\"parameters\":{\"fb_description\":\"{\\u0022Level\\u0022:1,\\u0022Battle\\u0022:3,\\u0022Success\\u0022:\\u0022win\\u0022}\",\"n\":2,\"f\":0.5,\"b\":true}}" },
+        { "json-event-with-text", "{\"service\":\"json-events\",\"event\":\"GameSuccess\",\"json\":\"{\\\"Level\\\":1,\\\"Battle\\\":3,\\\"Success\\\":\\\"win\\\"}\"}" },
+        { "attribution", "{\"service\":\"attribution\",\"event\":\"GameSuccess\",\"values\":{\"af_quantity\":\"{\\\"Level\\\":1,\\\"Battle\\\":3,\\\"Success\\\":\\\"win\\\"}\"}}" },
+        { "social", "{\"service\":\"social\",\"event\":\"GameSuccess\",\"valueToSum\":null,\"parameters\":{\"fb_description\":\"{\\\"Level\\\":1,\\\"Battle\\\":3,\\\"Success\\\":\\\"win\\\"}\",\"n\":2,\"f\":0.5,\"b\":true}}" },
         { "social-sum", "{\"service\":\"social\",\"event\":\"Spent\",\"valueToSum\":2.5,\"parameters\":{}}" },
         { "app-platform", "{\"service\":\"app-platform-analytics\",\"event\":\"GameSuccess\",\"parameters\":[{\"name\":\"Level\",\"value\":1},{\"name\":\"Battle\",\"value\":3},{\"name\":\"Success\",\"value\":\"win\"}]}" },
     };
