@@ -4,6 +4,7 @@ using Fireteam.Content.Audio;
 using Fireteam.Content.Data;
 using Fireteam.Content.Templates;
 using Fireteam.Game.Enemy;
+using Fireteam.Game.Sounds;
 using Fireteam.Game.Flow;
 using Fireteam.Platform.Audio;
 using Fireteam.Platform.Core;
@@ -137,5 +138,6 @@ internal static class BossScene
         var growl = group.AddComponent<AudioSource>();
         growl.Clip = BattleSounds.GroupGrowl;
         growl.Volume = 0.6f;
+        group.AddComponent<SFXMute>();
     }
 }

@@ -3,6 +3,7 @@ using Fireteam.Content.Art;
 using Fireteam.Content.Audio;
 using Fireteam.Content.Data;
 using Fireteam.Game.Enemy;
+using Fireteam.Game.Sounds;
 using Fireteam.Platform.Audio;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Physics;
@@ -66,6 +67,7 @@ internal static class EnemyGroups
         var growl = group.AddComponent<AudioSource>();
         growl.Clip = BattleSounds.GroupGrowl;
         growl.Volume = 0.6f;
+        group.AddComponent<SFXMute>();
         // After the spawner, so that when the group comes in the brain finds the crowd already placed.
         group.AddComponent<EnemyGroupBrain>();
         group.SetActive(false);

@@ -1,4 +1,3 @@
-using Fireteam.Game.Saves;
 using Fireteam.Platform.Audio;
 using Fireteam.Platform.Core;
 
@@ -26,16 +25,14 @@ public sealed class MusicPlayer : Component
         Follow();
     }
 
-    // Checked every frame rather than on the settings' toggle: the live record is replaced by a fresh copy after every save.
+    // Checked every frame rather than on the settings' toggle, so a replaced record is followed too.
     protected override void LateFrame() => Follow();
 
     private void Follow()
     {
-        var on = SwitchedOn();
+        var on = SoundSwitches.Music;
         if (on == _audioSource!.IsPlaying) return;
         if (on) _audioSource.Play();
         else _audioSource.Stop();
     }
-
-    private static bool SwitchedOn() => SaveController.Instance is not { } save || save.SaveData.Music;
 }

@@ -1,4 +1,3 @@
-using Fireteam.Game.Saves;
 using Fireteam.Platform.Audio;
 using Fireteam.Platform.Core;
 
@@ -43,10 +42,7 @@ public sealed class SoundFX : Component
 
     public void OnSFX(SFXType kind)
     {
-        if (_clips.Length == 0 || !SwitchedOn()) return;
+        if (_clips.Length == 0 || !SoundSwitches.SFX) return;
         _audioSource!.PlayOneShot(_clips[(int)kind]);
     }
-
-    // Read from the live record on every request: it is replaced by a fresh copy after every save.
-    private static bool SwitchedOn() => SaveController.Instance is not { } save || save.SaveData.SFX;
 }
