@@ -8,7 +8,7 @@ namespace Fireteam.Content.Art;
 /// <summary>
 /// The soldiers' shared state machine: the integer "State" picks one of seven poses of the rig (standing at ease or
 /// aiming with recoil, running forward or backward with the gun low or aimed, and a fall onto the back), blended
-/// over a moment. Every clip keys the same joints, so any state can follow any other.
+/// over a moment. Every clip keys the same joints, so any state can follow any other; the fall is final.
 /// </summary>
 internal static class SoldierMotion
 {
@@ -38,20 +38,26 @@ internal static class SoldierMotion
     private static AnimatorController Build()
     {
         var controller = new AnimatorController("Soldier").AddInteger(State);
-        Add(controller, PlayerStates.Idle, Sample("Idle", true, 1.6f, 8, (clip, t) => Key(clip, t, AtEase(t))));
-        Add(controller, PlayerStates.IdleShoot, Sample("IdleShoot", true, Stride, 12, (clip, t) => Key(clip, t, Aiming(t, default))));
-        Add(controller, PlayerStates.Run, Sample("Run", true, Stride, 12, (clip, t) => Key(clip, t, GunLow(t, Running(t, forward: true)))));
-        Add(controller, PlayerStates.RunShoot, Sample("RunShoot", true, Stride, 12, (clip, t) => Key(clip, t, Aiming(t, Running(t, forward: true)))));
-        Add(controller, PlayerStates.RunBack, Sample("RunBack", true, Stride, 12, (clip, t) => Key(clip, t, GunLow(t, Running(t, forward: false)))));
-        Add(controller, PlayerStates.RunBackShoot, Sample("RunBackShoot", true, Stride, 12, (clip, t) => Key(clip, t, Aiming(t, Running(t, forward: false)))));
-        Add(controller, PlayerStates.Dead, Sample("Dead", false, 0.7f, 14, (clip, t) => Key(clip, t, Falling(t))));
+        var living = new[]
+        {
+            controller.AddState(nameof(PlayerStates.Idle), Sample("Idle", true, 1.6f, 8, (clip, t) => Key(clip, t, AtEase(t)))),
+            controller.AddState(nameof(PlayerStates.IdleShoot), Sample("IdleShoot", true, Stride, 12, (clip, t) => Key(clip, t, Aiming(t, default)))),
+            controller.AddState(nameof(PlayerStates.Run), Sample("Run", true, Stride, 12, (clip, t) => Key(clip, t, GunLow(t, Running(t, forward: true))))),
+            controller.AddState(nameof(PlayerStates.RunShoot), Sample("RunShoot", true, Stride, 12, (clip, t) => Key(clip, t, Aiming(t, Running(t, forward: true))))),
+            controller.AddState(nameof(PlayerStates.RunBack), Sample("RunBack", true, Stride, 12, (clip, t) => Key(clip, t, GunLow(t, Running(t, forward: false))))),
+            controller.AddState(nameof(PlayerStates.RunBackShoot), Sample("RunBackShoot", true, Stride, 12, (clip, t) => Key(clip, t, Aiming(t, Running(t, forward: false))))),
+        };
+        // Entry i is the state of value i; a fallen soldier stays down whatever the squad writes after its death.
+        for (var from = 0; from < living.Length; from++)
+        {
+            for (var to = 0; to < living.Length; to++)
+            {
+                if (to != from) living[from].AddTransition(living[to]).WhenInteger(State, ConditionMode.Equals, to).Fade(Blend);
+            }
+        }
+        var dead = controller.AddState(nameof(PlayerStates.Dead), Sample("Dead", false, 0.7f, 14, (clip, t) => Key(clip, t, Falling(t))));
+        controller.AddAnyStateTransition(dead).WhenInteger(State, ConditionMode.Equals, (int)PlayerStates.Dead).Fade(Blend);
         return controller;
-    }
-
-    private static void Add(AnimatorController controller, PlayerStates value, AnimationClip clip)
-    {
-        var state = controller.AddState(value.ToString(), clip);
-        controller.AddAnyStateTransition(state).WhenInteger(State, ConditionMode.Equals, (int)value).Fade(Blend);
     }
 
     /// <summary>Standing, the gun lowered across the body, breathing.</summary>
