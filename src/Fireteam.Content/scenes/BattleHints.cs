@@ -47,13 +47,13 @@ internal static class BattleHints
     {
         var hint = UiKit.Fill(DragName, root).SceneObject;
         var panel = UiKit.Fill("Panel", hint).SceneObject;
-        var track = UiKit.Element("Track", panel, new UiSpot(0.5f, 0f, 0f, 330f, 700f, 200f)).SceneObject;
+        var track = UiKit.Element("Track", panel, new UiSpot(0.5f, 0f, 0f, 420f, 700f, 200f)).SceneObject;
         var finger = UiKit.Icon("Finger", track, UiSprites.Ring, new UiSpot(0.5f, 0.5f, 0f, 0f, 170f, 170f), UiColors.Text);
         UiKit.Icon("Tip", finger.SceneObject, UiSprites.Disc, new UiSpot(0.5f, 0.5f, 0f, 0f, 90f, 90f), UiColors.Primary);
         var sweep = finger.SceneObject.AddComponent<PointerSweep>();
         sweep.Reach = 220f;
         sweep.Speed = 380f;
-        var caption = Card("Caption", panel, new UiSpot(0.5f, 0f, 0f, 170f, 640f, 110f));
+        var caption = Card("Caption", panel, new UiSpot(0.5f, 0f, 0f, 260f, 640f, 110f));
         UiKit.Title("Text", caption, "DRAG TO MOVE", 64f, UiColors.Text, new UiSpot(new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(600f, 90f)));
         panel.SetActive(false);
         hint.AddComponent<DragTutorial>().Panel = panel;
