@@ -14,7 +14,7 @@ internal static class HealthBarArt
     public static readonly Vector2 SquadSize = new(210f, 34f);
 
     /// <summary>An enemy's bar: small and red, so a crowd's bars stay apart.</summary>
-    public static readonly Vector2 EnemySize = new(120f, 24f);
+    public static readonly Vector2 EnemySize = new(100f, 20f);
 
     /// <param name="root">The bar's own object, which the canvas hangs under.</param>
     /// <param name="height">Units above the root.</param>

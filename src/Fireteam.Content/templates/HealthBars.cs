@@ -9,7 +9,7 @@ namespace Fireteam.Content.Templates;
 internal static class HealthBars
 {
     /// <summary>Units above the squad's centre: clear of the tallest soldier's head.</summary>
-    private const float SquadHeight = 2.6f;
+    private const float SquadHeight = 3.4f;
 
     /// <summary>Units above an enemy's feet per unit of its size.</summary>
     private const float EnemyHeight = 2.1f;

@@ -85,7 +85,10 @@ public sealed class HPView : Component
 
     protected override void LateFrame()
     {
-        if (_main is not null && _main.SceneObject.Exists()) Transform.Position = _main.Position;
+        if (_main is null || !_main.SceneObject.Exists()) return;
+        // A bar under the object it follows is already there; setting it anyway would refresh its whole canvas.
+        var position = _main.Position;
+        if (Transform.Position != position) Transform.Position = position;
     }
 
     /// <summary>Shows the model's current health; the amount of the hit is not used.</summary>
