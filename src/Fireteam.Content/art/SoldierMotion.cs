@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fireteam.Game.Player;
 using Fireteam.Platform.Animation;
+using Fireteam.Platform.Core;
 using static Fireteam.Content.Art.ClipSampler;
 
 namespace Fireteam.Content.Art;
@@ -60,8 +61,8 @@ internal static class SoldierMotion
         return controller;
     }
 
-    /// <summary>Standing, the gun lowered across the body, breathing.</summary>
-    private static SoldierPose AtEase(float t) => new(Lean: 2f * Wave(t, 1.6f), Bob: -0.01f + 0.01f * Wave(t, 1.6f), Gun: 28f, ArmL: 22f, ArmR: 24f, Head: 3f * Wave(t, 1.6f, 0.25f));
+    /// <summary>Standing, the gun held lower, breathing.</summary>
+    private static SoldierPose AtEase(float t) => new(Lean: 2f * Wave(t, 1.6f), Bob: -0.01f + 0.01f * Wave(t, 1.6f), Drop: 0.1f, ArmL: 16f, ArmR: 18f, Head: 3f * Wave(t, 1.6f, 0.25f));
 
     /// <summary>Legs in stride and the body bobbing twice a stride; leaning into the run, or back when backing away.</summary>
     private static SoldierPose Running(float t, bool forward)
@@ -75,9 +76,9 @@ internal static class SoldierMotion
             LegR: -swing);
     }
 
-    /// <summary>The running pose's upper body with the gun carried low and the arms pumping a little.</summary>
+    /// <summary>The running pose's upper body with the gun carried lower and the arms pumping a little.</summary>
     private static SoldierPose GunLow(float t, SoldierPose legs) =>
-        legs with { Gun = 22f, ArmL = 18f + 6f * Wave(t, Stride), ArmR = 20f - 6f * Wave(t, Stride) };
+        legs with { Drop = 0.08f, ArmL = 14f + 6f * Wave(t, Stride), ArmR = 16f - 6f * Wave(t, Stride) };
 
     /// <summary>The gun held up at the shoulder, kicking back three times a stride; the body keeps its legs' motion.</summary>
     private static SoldierPose Aiming(float t, SoldierPose legs)
@@ -85,7 +86,7 @@ internal static class SoldierMotion
         var phase = t % Kick / Kick;
         // A sharp kick in the first fifth of each shot, then an easy return.
         var kick = phase < 0.2f ? phase / 0.2f : 1f - Ease(phase, 0.2f, 1f);
-        return legs with { Twist = legs.Twist * 0.3f, Recoil = 0.08f * kick, Gun = -6f * kick, Lean = legs.Lean * 0.5f - 3f * kick };
+        return legs with { Twist = legs.Twist * 0.3f, Recoil = 0.09f * kick, ArmR = 6f * kick, Lean = legs.Lean * 0.5f - 3f * kick };
     }
 
     /// <summary>Knocked back off the feet: the body tips over onto its back, the arms fly up, the gun falls loose.</summary>
@@ -99,16 +100,18 @@ internal static class SoldierMotion
 
     private static void Key(AnimationClip clip, float t, SoldierPose pose)
     {
+        var body = Rotations.Euler(pose.Lean, pose.Twist, 0f);
         clip.Turn("Figure", (t, new Vector3(-86f * pose.Fall, 0f, 0f)));
         clip.Move("Figure", (t, new Vector3(0f, 0.12f * pose.Fall, 0f)));
         clip.Move("Figure/Body", (t, new Vector3(0f, SoldierArt.HipHeight + pose.Bob, 0f)));
-        clip.Turn("Figure/Body", (t, new Vector3(pose.Lean, pose.Twist, 0f)));
+        clip.Track("Figure/Body").RotationCurve().Add(t, body);
         clip.Turn("Figure/Body/Head", (t, new Vector3(pose.Head, 0f, 0f)));
         clip.Turn("Figure/Legs/LegL", (t, new Vector3(pose.LegL, 0f, 0f)));
         clip.Turn("Figure/Legs/LegR", (t, new Vector3(pose.LegR, 0f, 0f)));
         clip.Turn("Figure/Body/ArmL", (t, ArmLBuilt + new Vector3(pose.ArmL, 0f, 0f)));
         clip.Turn("Figure/Body/ArmR", (t, ArmRBuilt + new Vector3(pose.ArmR, 0f, 0f)));
-        clip.Move("Figure/Body/Gun", (t, GunBuilt + new Vector3(0f, -0.1f * pose.Gun / 28f, -pose.Recoil)));
-        clip.Turn("Figure/Body/Gun", (t, new Vector3(pose.Gun, 0f, 0f)));
+        clip.Move("Figure/Body/Gun", (t, GunBuilt + new Vector3(0f, -pose.Drop, -pose.Recoil)));
+        // The gun undoes the body's lean and twist: shots leave along the muzzles whatever the body does.
+        clip.Track("Figure/Body/Gun").RotationCurve().Add(t, Quaternion.Inverse(body) * Rotations.Euler(pose.Gun, 0f, 0f));
     }
 }

@@ -28,6 +28,8 @@ public sealed class MotionTests
         AssertEveryTrackFindsItsJoint(animator);
         var figure = soldier.FindChild("Figure")!.Transform;
         var legL = figure.SceneObject.FindChild("Legs")!.FindChild("LegL")!.Transform;
+        var muzzle = soldier.GetComponentInChildren<Weapon>()!.Muzzle[0];
+        var aim = soldier.Transform.InverseTransformDirection(muzzle.Forward);
 
         foreach (var state in Enum.GetValues<PlayerStates>())
         {
@@ -39,6 +41,8 @@ public sealed class MotionTests
             {
                 animator.Advance(Step);
                 swings.Add(legL.LocalRotation.X);
+                // Whatever the body does, a living soldier's shots leave where the gun was built to send them.
+                if (state != PlayerStates.Dead) Assert.True(Vector3.Dot(aim, soldier.Transform.InverseTransformDirection(muzzle.Forward)) > 0.9999f, $"{state} turns the muzzle");
             }
             Assert.Equal(state.ToString(), animator.CurrentState!.Name);
             // Running moves the legs; standing and lying keep them still.
