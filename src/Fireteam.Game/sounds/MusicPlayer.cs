@@ -22,6 +22,7 @@ public sealed class MusicPlayer : Component
     {
         _audioSource ??= GetComponent<AudioSource>();
         _audioSource!.Loop = true;
+        _audioSource.Kind = SoundKind.Music;
         Follow();
     }
 

@@ -5,6 +5,7 @@ namespace Fireteam.Platform.Audio;
 /// <summary>
 /// A player of sounds on an object: its own clip (played, looped, stopped) and one-shots of any clip that overlap
 /// it and each other. Disabling it stops everything it plays; a source that is not enabled and active plays nothing.
+/// Everything it plays is scaled by the audio system's volume for its <see cref="Kind"/>.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -17,6 +18,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>The settings' volume its sounds follow.</summary>
+    public SoundKind Kind { get; set; }
+
     /// <summary>0 to 1; also scales its one-shots. A change reaches the clip already playing.</summary>
     public float Volume
     {
@@ -24,7 +28,7 @@ public sealed class AudioSource : Component
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            if (_voice != 0 && _audio is { } audio) audio.Backend.SetVolume(_voice, _volume);
+            FollowVolumes();
         }
     }
 
@@ -39,7 +43,7 @@ public sealed class AudioSource : Component
     {
         if (_audio is not { } audio || Clip is not { } clip) return;
         StopOwnClip(audio);
-        _voice = audio.Backend.Play(clip, _volume, Loop);
+        _voice = audio.Backend.Play(clip, _volume * audio.VolumeOf(Kind), Loop);
     }
 
     /// <summary>Ends its clip and its one-shots.</summary>
@@ -59,19 +63,27 @@ public sealed class AudioSource : Component
         {
             if (!audio.Backend.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
         }
-        _oneShots.Add(audio.Backend.Play(clip, Math.Clamp(_volume * volumeScale, 0f, 1f), false));
+        _oneShots.Add(audio.Backend.Play(clip, Math.Clamp(_volume * volumeScale, 0f, 1f) * audio.VolumeOf(Kind), false));
     }
 
     protected internal override void OnEnabled()
     {
         _audio = World!.System<AudioSystem>();
+        _audio.VolumesChanged += FollowVolumes;
         if (PlayOnEnable) Play();
     }
 
     protected internal override void OnDisabled()
     {
         Stop();
+        _audio!.VolumesChanged -= FollowVolumes;
         _audio = null;
+    }
+
+    /// <summary>Its own clip takes a new volume at once; one-shots are short and keep theirs.</summary>
+    private void FollowVolumes()
+    {
+        if (_voice != 0 && _audio is { } audio) audio.Backend.SetVolume(_voice, _volume * audio.VolumeOf(Kind));
     }
 
     private void StopOwnClip(AudioSystem audio)

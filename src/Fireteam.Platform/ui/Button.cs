@@ -69,9 +69,12 @@ public sealed class Button : Component
         ApplyTint();
     }
 
-    protected internal override void PointerTapped(PointerEvent pointer)
+    protected internal override void PointerTapped(PointerEvent pointer) => Activate();
+
+    /// <summary>Clicks the button as a tap would, when it is interactable; keys and gamepads press the focused one this way.</summary>
+    public void Activate()
     {
-        if (_interactable) Clicked?.Invoke();
+        if (_interactable && IsActiveAndEnabled) Clicked?.Invoke();
     }
 
     private void ApplyTint()

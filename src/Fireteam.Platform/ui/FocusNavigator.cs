@@ -1,0 +1,138 @@
+using System.Numerics;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Input;
+
+namespace Fireteam.Platform.UI;
+
+/// <summary>
+/// The button that Enter or a gamepad's A presses. The choice is the topmost screen canvas's interactable buttons that
+/// nothing covers, in reading order (top to bottom, then left to right); the first is focused until a move says
+/// otherwise. The host asks for moves and presses before a frame; they happen at its start, after the layout.
+/// </summary>
+public sealed class FocusNavigator : WorldSystem
+{
+    /// <summary>A sideways step counts this many times a straight one, so a move prefers what lies in line.</summary>
+    private const float SidewaysWeight = 2f;
+
+    private readonly List<Button> _choices = [];
+    private UISystem _ui = null!;
+    private TouchInput _touches = null!;
+    private Vector2 _move;
+    private int _step;
+    private bool _press;
+
+    /// <summary>Right after the UI system's layout and pointer routing.</summary>
+    public override int Order => -99;
+
+    /// <summary>The button a press would press; null when no button is there to press.</summary>
+    public Button? Focused { get; private set; }
+
+    /// <summary>The focus was moved or pressed since the last real finger went down: the host outlines it while this holds.</summary>
+    public bool Shown { get; private set; }
+
+    /// <summary>The buttons to choose from as of this frame's start, in reading order.</summary>
+    public IReadOnlyList<Button> Choices => _choices;
+
+    /// <summary>Moves the focus to the nearest choice in the direction (y up), if there is one.</summary>
+    public void Move(Vector2 direction)
+    {
+        _move = direction;
+        Shown = true;
+    }
+
+    /// <summary>Moves the focus <paramref name="by"/> places along the reading order, round the ends (Tab, Shift+Tab).</summary>
+    public void Step(int by)
+    {
+        _step += by;
+        Shown = true;
+    }
+
+    /// <summary>Clicks the focused button at the start of the next frame.</summary>
+    public void Press()
+    {
+        _press = true;
+        Shown = true;
+    }
+
+    protected internal override void Attached()
+    {
+        _ui = World.System<UISystem>();
+        _touches = World.System<TouchInput>();
+    }
+
+    protected internal override void FrameBegun()
+    {
+        for (var i = 0; i < _touches.Count; i++)
+        {
+            if (_touches.GetTouch(i).Id != VirtualFinger.TouchId) Shown = false;
+        }
+        Collect();
+        if (Focused is null || !_choices.Contains(Focused)) Focused = _choices.Count > 0 ? _choices[0] : null;
+        if (Focused is { } focused)
+        {
+            if (_step != 0) Focused = _choices[(((_choices.IndexOf(focused) + _step) % _choices.Count) + _choices.Count) % _choices.Count];
+            else if (_move != Vector2.Zero) Focused = Nearest(focused, Vector2.Normalize(_move)) ?? focused;
+            if (_press) Focused!.Activate();
+        }
+        _move = Vector2.Zero;
+        _step = 0;
+        _press = false;
+    }
+
+    private void Collect()
+    {
+        _choices.Clear();
+        var canvases = _ui.Canvases;
+        for (var c = canvases.Count - 1; c >= 0 && _choices.Count == 0; c--)
+        {
+            var canvas = canvases[c];
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace) continue;
+            var graphics = canvas.Graphics;
+            for (var i = 0; i < graphics.Count; i++)
+            {
+                if (graphics[i].SceneObject.GetComponent<Button>() is not { } button || !IsChoice(button, graphics[i])) continue;
+                Insert(button);
+            }
+        }
+    }
+
+    /// <summary>Interactable, laid out, and the one a finger at its centre would press.</summary>
+    private bool IsChoice(Button button, Graphic graphic) =>
+        button.Interactable && button.IsActiveAndEnabled && !_choices.Contains(button) &&
+        _ui.ReceiverAt(graphic.RectTransform.ScreenRect.Center) == button.SceneObject;
+
+    /// <summary>Insertion in reading order, allocation-free.</summary>
+    private void Insert(Button button)
+    {
+        var at = _choices.Count;
+        while (at > 0 && ReadsBefore(button, _choices[at - 1])) at--;
+        _choices.Insert(at, button);
+    }
+
+    private static bool ReadsBefore(Button a, Button b)
+    {
+        var pa = CentreOf(a);
+        var pb = CentreOf(b);
+        return pa.Y != pb.Y ? pa.Y > pb.Y : pa.X < pb.X;
+    }
+
+    private Button? Nearest(Button from, Vector2 direction)
+    {
+        var origin = CentreOf(from);
+        Button? best = null;
+        var bestScore = float.PositiveInfinity;
+        foreach (var choice in _choices)
+        {
+            var offset = CentreOf(choice) - origin;
+            var along = Vector2.Dot(offset, direction);
+            if (choice == from || along <= 0f) continue;
+            var score = along + SidewaysWeight * MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (score >= bestScore) continue;
+            best = choice;
+            bestScore = score;
+        }
+        return best;
+    }
+
+    private static Vector2 CentreOf(Button button) => button.GetComponent<RectTransform>()!.ScreenRect.Center;
+}

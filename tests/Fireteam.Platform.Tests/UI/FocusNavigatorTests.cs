@@ -1,0 +1,143 @@
+using System.Numerics;
+using Fireteam.Platform.Input;
+using Fireteam.Platform.UI;
+
+namespace Fireteam.Platform.Tests.UI;
+
+public sealed class FocusNavigatorTests : UITestBase
+{
+    private readonly FocusNavigator _focus;
+    private readonly List<string> _clicks = [];
+
+    public FocusNavigatorTests() => _focus = World.System<FocusNavigator>();
+
+    /// <summary>A button placed by its centre in canvas units from the canvas centre, that notes its clicks.</summary>
+    private Button Place(string name, float x, float y, Canvas? canvas = null)
+    {
+        var button = UIObjects.Button(name, (canvas ?? Canvas).SceneObject, Vector4.One, name, 40, Vector4.One);
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(x, y), new Vector2(200, 100));
+        button.Clicked += () => _clicks.Add(name);
+        return button;
+    }
+
+    private void Frame() => World.RunFrame(1f / 60f);
+
+    [Fact]
+    public void FirstInReadingOrder_IsFocused_AndEnterClicksIt()
+    {
+        Place("Bottom", 0, -300);
+        Place("TopRight", 250, 300);
+        Place("TopLeft", -250, 300);
+        Frame();
+
+        _focus.Press();
+        Frame();
+
+        Assert.Equal(["TopLeft", "TopRight", "Bottom"], _focus.Choices.Select(b => b.SceneObject.Name));
+        Assert.Equal(["TopLeft"], _clicks);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, "Right")]
+    [InlineData(-1f, 0f, "Left")]
+    [InlineData(0f, 1f, "Up")]
+    [InlineData(0f, -1f, "Down")]
+    public void Moves_GoToTheNearestButtonInTheDirection(float x, float y, string expected)
+    {
+        var middle = Place("Middle", 0, 0);
+        Place("Right", 300, 40);
+        Place("FarRight", 600, 0);
+        Place("Left", -300, -40);
+        Place("Up", 0, 400);
+        Place("UpRight", 300, 300);
+        Place("Down", 40, -300);
+        Frame();
+        Assert.NotEqual(middle, _focus.Focused);
+        _focus.Step(_focus.Choices.ToList().IndexOf(middle));
+        Frame();
+        Assert.Equal(middle, _focus.Focused);
+
+        _focus.Move(new Vector2(x, y));
+        Frame();
+
+        Assert.Equal(expected, _focus.Focused!.SceneObject.Name);
+    }
+
+    [Fact]
+    public void AMoveWithNothingThatWay_KeepsTheFocus_AndTabGoesRoundTheEnds()
+    {
+        Place("A", 0, 300);
+        Place("B", 0, 0);
+        Frame();
+
+        _focus.Move(new Vector2(0, 1));
+        Frame();
+        Assert.Equal("A", _focus.Focused!.SceneObject.Name);
+        _focus.Step(-1);
+        Frame();
+        Assert.Equal("B", _focus.Focused!.SceneObject.Name);
+        _focus.Step(1);
+        Frame();
+        Assert.Equal("A", _focus.Focused!.SceneObject.Name);
+    }
+
+    [Fact]
+    public void CoveredDisabledAndLowerCanvasButtons_AreNotChoices()
+    {
+        Place("Covered", 0, 0);
+        var blocker = UIObjects.Image("Window", Canvas.SceneObject, Vector4.One);
+        blocker.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(400, 400));
+        Place("Open", 0, 600);
+        Place("Disabled", 0, -600).Interactable = false;
+        var overlay = UIObjects.ScreenCanvas("Overlay", new Vector2(1080, 1920), sortOrder: 1);
+        World.Add(overlay.SceneObject);
+        Frame();
+        Assert.Equal(["Open"], _focus.Choices.Select(b => b.SceneObject.Name));
+
+        Place("OnOverlay", 0, -800, overlay);
+        Frame();
+        _focus.Press();
+        Frame();
+
+        Assert.Equal(["OnOverlay"], _focus.Choices.Select(b => b.SceneObject.Name));
+        Assert.Equal(["OnOverlay"], _clicks);
+    }
+
+    [Fact]
+    public void AFocusedButtonThatGoesAway_HandsTheFocusToTheFirst_AndNoButtonMeansNothingToPress()
+    {
+        Place("A", 0, 300);
+        var b = Place("B", 0, 0);
+        Frame();
+        _focus.Step(1);
+        Frame();
+        Assert.Equal(b, _focus.Focused);
+
+        b.SceneObject.SetActive(false);
+        Frame();
+        Assert.Equal("A", _focus.Focused!.SceneObject.Name);
+
+        Canvas.SceneObject.SetActive(false);
+        _focus.Press();
+        Frame();
+        Assert.Null(_focus.Focused);
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void Outline_ShowsAfterAKeyMove_UntilARealFingerGoesDown()
+    {
+        Place("A", 0, 300);
+        Frame();
+        Assert.False(_focus.Shown);
+
+        _focus.Step(1);
+        Frame();
+        Touches.Add(new Touch(VirtualFinger.TouchId, new Vector2(1, 1)));
+        Frame();
+        Assert.True(_focus.Shown);
+
+        Hold(5, 5);
+        Assert.False(_focus.Shown);
+    }
+}
