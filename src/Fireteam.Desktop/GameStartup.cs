@@ -1,6 +1,7 @@
 using Fireteam.Content.Autoplay;
 using Fireteam.Content.Scenes;
 using Fireteam.Platform.Core;
+using Fireteam.Platform.Input;
 using Fireteam.Platform.Storage;
 
 namespace Fireteam.Desktop;
@@ -22,7 +23,12 @@ internal sealed class GameStartup : IDisposable
     {
         World = world;
         _logFile = logFile;
-        if (line.Autoplay) _player = world.System<AutoPlayer>();
+        if (line.Autoplay)
+        {
+            _player = world.System<AutoPlayer>();
+            // The built-in player plays on under a virtual display whatever the focus does.
+            world.System<PauseInput>().FocusPauses = false;
+        }
         _runs = line.Runs;
     }
 

@@ -27,6 +27,7 @@ internal sealed class WindowHost : IDisposable
     private readonly DeviceAudio _audio;
     private readonly Screen _screen;
     private readonly TouchInput _touches;
+    private readonly PauseInput _pause;
     private readonly UISystem _uiSystem;
     private readonly RenderRegistry _registry;
     private (int Width, int Height, System.Numerics.Vector2 Position) _windowed;
@@ -41,6 +42,7 @@ internal sealed class WindowHost : IDisposable
         // Looked up once: the frame loop must not allocate.
         _screen = world.System<Screen>();
         _touches = world.System<TouchInput>();
+        _pause = world.System<PauseInput>();
         _uiSystem = world.System<UISystem>();
         _registry = world.System<RenderRegistry>();
         _uiSystem.Projector = _registry;
@@ -76,6 +78,8 @@ internal sealed class WindowHost : IDisposable
     /// </summary>
     public void Run(int? frames, string? screenshot, Func<bool>? finished = null)
     {
+        // A counted run shows the same frames whichever window of the display has the focus.
+        if (frames is not null) _pause.FocusPauses = false;
         for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
             var last = frame == frames || finished?.Invoke() == true;
@@ -94,6 +98,7 @@ internal sealed class WindowHost : IDisposable
         var height = Raylib.GetRenderHeight();
         if (width > 0 && height > 0 && (_screen.Width != width || _screen.Height != height)) _screen.Resize(width, height);
         PointerReader.Write(_touches, _screen.Width, _screen.Height);
+        _pause.Write(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused());
         var seconds = frameSeconds ?? Raylib.GetFrameTime();
         _world.RunFrame(seconds > 0f ? MathF.Min(seconds, MaxFrameSeconds) : CountedFrameSeconds);
     }

@@ -46,6 +46,7 @@ internal static class BaseScene
                 build.Add(Sign());
                 build.Add(SoundPlayer.Build());
                 build.Add(MusicBox.Build());
+                build.Add(PauseOverlay.Build());
             },
         ];
     });

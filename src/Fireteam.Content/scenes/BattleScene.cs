@@ -34,6 +34,7 @@ internal static class BattleScene
                 build.Add(ChoiceMenus.Build());
                 build.Add(SoundPlayer.Build());
                 build.Add(MusicBox.Build());
+                build.Add(PauseOverlay.Build());
             },
         ];
     });

@@ -66,6 +66,7 @@ internal static class BossScene
                 build.Add(ChoiceMenus.Build());
                 build.Add(SoundPlayer.Build());
                 build.Add(MusicBox.Build());
+                build.Add(PauseOverlay.Build());
             },
         ];
     });

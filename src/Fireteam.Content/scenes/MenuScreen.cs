@@ -40,7 +40,7 @@ internal static class MenuScreen
         var offers = UiKit.Button("Offers Button", main, "OFFERS", UiColors.Neutral, new UiSpot(0.5f, 0f, 330f, 640f, 300f, 140f));
         offers.Clicked += () => menu.DelayLoadWindow((int)Windows.InApps);
 
-        menu.Windows = [SettingsWindow(root, menu), OffersWindow(root, menu)];
+        menu.Windows = [SettingsWindow(root, menu.DelayCloseWindow), OffersWindow(root, menu)];
         MenuCase.Build(root, main, caseModel);
         return root;
     }
@@ -52,7 +52,8 @@ internal static class MenuScreen
         main.AddComponent<RecordCounters>().Cases = UiKit.Counter("Cases", main, UiIcons.Case, new UiSpot(0.5f, 1f, 320f, -90f, 260f, 90f));
     }
 
-    private static SceneObject SettingsWindow(SceneObject root, MenuController menu)
+    /// <summary>The settings window with its three switches; the pause overlay opens the same one.</summary>
+    public static SceneObject SettingsWindow(SceneObject root, Action close)
     {
         var (window, card) = UiKit.Window("Settings Window", root, "SETTINGS", WindowCard);
         var settings = window.AddComponent<Settings>();
@@ -74,7 +75,7 @@ internal static class MenuScreen
             switches[i] = animator;
         }
         settings.sliders = switches;
-        Close(card, menu, "DONE");
+        Close(card, close, "DONE");
         return window;
     }
 
@@ -90,11 +91,11 @@ internal static class MenuScreen
             "The advertisements are placeholders made by the game itself. None is real, and nothing is sent over the network.",
             44f, UiColors.Text, new UiSpot(0.5f, 0.5f, 0f, -130f, 780f, 340f));
         body.Wrap = true;
-        Close(card, menu, "GOT IT");
+        Close(card, menu.DelayCloseWindow, "GOT IT");
         return window;
     }
 
-    private static void Close(SceneObject card, MenuController menu, string caption) =>
+    private static void Close(SceneObject card, Action close, string caption) =>
         UiKit.Button("Close Button", card, caption, UiColors.Primary, new UiSpot(0.5f, 0f, 0f, 120f, 420f, 140f), 60f, UiColors.TextDark)
-            .Clicked += menu.DelayCloseWindow;
+            .Clicked += close;
 }

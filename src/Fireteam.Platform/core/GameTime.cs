@@ -32,13 +32,19 @@ public sealed class GameTime
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>Stops game time apart from <see cref="TimeScale"/>, so lifting it gives back whatever scale the game had set.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Game time advances this frame: neither paused nor scaled to 0.</summary>
+    public bool IsRunning => !Paused && _timeScale > 0f;
+
     internal float PhysicsAccumulator { get; set; }
 
     internal void BeginFrame(float frameSeconds)
     {
         FrameCount++;
         UnscaledDeltaTime = frameSeconds;
-        DeltaTime = frameSeconds * _timeScale;
+        DeltaTime = Paused ? 0f : frameSeconds * _timeScale;
         Now += DeltaTime;
         UnscaledNow += frameSeconds;
         PhysicsAccumulator += DeltaTime;

@@ -139,7 +139,7 @@ public sealed class World : IDisposable
         foreach (var system in _systemOrder) Guard(system, static s => s.FrameBegun(), "FrameBegun");
 
         var steps = 0;
-        while (Time.PhysicsAccumulator >= GameTime.FixedStep && Time.TimeScale > 0f)
+        while (Time.PhysicsAccumulator >= GameTime.FixedStep && Time.IsRunning)
         {
             Time.PhysicsAccumulator -= GameTime.FixedStep;
             if (++steps > MaxStepsPerFrame)
