@@ -31,7 +31,7 @@ internal static class StreetScene
     {
         var root = new SceneObject("Data");
         var players = root.AddComponent<PlayersData>();
-        players.Templates.AddRange(SwitchedSoldiers.ByType);
+        players.Templates.AddRange(SoldierTemplates.ByType);
         var enemies = root.AddComponent<EnemiesData>();
         enemies.Templates.AddRange(EnemyTemplates.ByKind);
         return new Assets(root, players, enemies);

@@ -3,6 +3,7 @@ using Fireteam.Content.Audio;
 using Fireteam.Content.Data;
 using Fireteam.Game.Enemy;
 using Fireteam.Game.Player;
+using Fireteam.Game.Sounds;
 using Fireteam.Platform.Animation;
 using Fireteam.Platform.Audio;
 using Fireteam.Platform.Core;
@@ -52,6 +53,8 @@ internal static class SoldierTemplates
         bullets.Count = PoolSizes[type];
         bullets.AddCount = 4;
         gun.AddComponent<AudioSource>().Volume = 0.5f;
+        // The shots follow the sound-effects switch like every other effect.
+        gun.AddComponent<SFXMute>();
         return root;
     }
 }
