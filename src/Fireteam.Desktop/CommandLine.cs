@@ -33,5 +33,8 @@ public sealed record CommandLine
     /// <summary>Pixels.</summary>
     public int Height { get; init; } = 960;
 
+    /// <summary>The size came from "--size": it wins over the size the last window was left at.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 }

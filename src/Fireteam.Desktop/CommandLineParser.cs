@@ -16,7 +16,7 @@ public static class CommandLineParser
         new("--battle", "N", "open battle N (0 to 19) straight after the start scene", (c, v) => c with { Battle = BattleNumber(v) }),
         CommandLineOption.Switch("--autoplay", "a built-in player plays, through the same touches a person uses", c => c with { Autoplay = true }),
         new("--runs", "N", "with --autoplay: exit with code 0 after N complete runs of 21 battles", (c, v) => c with { Runs = Count(v) }),
-        new("--size", "WxH", "window size in pixels (default 540x960)", Size),
+        new("--size", "WxH", "window size in pixels (default: the last window's, at first 540x960)", Size),
         CommandLineOption.Switch("--fullscreen", "start in full screen (F11 toggles it)", c => c with { Fullscreen = true }),
     ];
 
@@ -92,11 +92,11 @@ public static class CommandLineParser
 
     private static CommandLine Size(CommandLine line, string value)
     {
-        const string what = "a size like 540x960, each side from 64 to 16384 pixels";
+        var what = $"a size like 540x960, each side from {WindowPlacement.MinSide} to {WindowPlacement.MaxSide} pixels";
         var parts = value.Split('x');
         if (parts.Length != 2) throw new FormatException(what);
-        var width = int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w is >= 64 and <= 16384 ? w : throw new FormatException(what);
-        var height = int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h is >= 64 and <= 16384 ? h : throw new FormatException(what);
-        return line with { Width = width, Height = height };
+        var width = int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && WindowPlacement.IsSide(w) ? w : throw new FormatException(what);
+        var height = int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && WindowPlacement.IsSide(h) ? h : throw new FormatException(what);
+        return line with { Width = width, Height = height, SizeGiven = true };
     }
 }

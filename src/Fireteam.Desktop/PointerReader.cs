@@ -1,14 +1,24 @@
 using System.Numerics;
 using Fireteam.Platform.Input;
+using Fireteam.Platform.UI;
 using Raylib_cs;
 
 namespace Fireteam.Desktop;
 
-/// <summary>Writes the fingers on the screen into the touch state: real touch points when there are any, else the held left mouse button as touch 0.</summary>
-internal static class PointerReader
+/// <summary>
+/// Writes the fingers on the screen into the touch state: real touch points when there are any, else the held left
+/// mouse button as touch 0, else the keys (WASD, arrows) or the first gamepad's left stick as a virtual finger pressed
+/// at the middle of the screen. Where that finger would press a button, or nothing, the same keys, Tab and the d-pad
+/// move the menu focus instead, and Enter or the gamepad's A presses the focused button.
+/// </summary>
+internal sealed class PointerReader(TouchInput touches, UISystem ui, FocusNavigator focus)
 {
+    private const int Gamepad = 0;
+
+    private readonly VirtualFinger _finger = new();
+
     /// <summary>Positions in render pixels, y up from the bottom of the window.</summary>
-    public static void Write(TouchInput touches, int renderWidth, int renderHeight)
+    public void Write(int renderWidth, int renderHeight)
     {
         touches.Clear();
         // Mouse and touch positions come in window units, which differ from render pixels on a high-density screen.
@@ -17,10 +27,49 @@ internal static class PointerReader
         if (count > 0)
         {
             for (var i = 0; i < count; i++) touches.Add(new Touch(Raylib.GetTouchPointId(i), Flip(Raylib.GetTouchPosition(i) * scale, renderHeight)));
+            _finger.Update(Vector2.Zero, Vector2.Zero, mouseDown: true);
             return;
         }
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) touches.Add(new Touch(0, Flip(Raylib.GetMousePosition() * scale, renderHeight)));
+        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (mouseDown) touches.Add(new Touch(0, Flip(Raylib.GetMousePosition() * scale, renderHeight)));
+        var origin = new Vector2(renderWidth * 0.5f, renderHeight * 0.5f);
+        if (_finger.Update(HeldDirection(), origin, mouseDown, PressesADragArea(origin)) is { } finger) touches.Add(finger);
+        if (!mouseDown && !_finger.IsDown) WriteFocus();
     }
+
+    /// <summary>The keys' direction when any is held, else the stick's.</summary>
+    private static Vector2 HeldDirection()
+    {
+        var keys = VirtualFinger.KeyDirection(
+            Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
+            Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
+            Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
+            Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up));
+        if (keys != Vector2.Zero || !Raylib.IsGamepadAvailable(Gamepad)) return keys;
+        // The stick's y grows downward.
+        return VirtualFinger.StickDirection(new Vector2(
+            Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY)));
+    }
+
+    /// <summary>Something at the point takes a press and is not a button: the touch panel of a battle.</summary>
+    private bool PressesADragArea(Vector2 point) => ui.ReceiverAt(point) is { } receiver && receiver.GetComponent<Button>() is null;
+
+    private void WriteFocus()
+    {
+        var move = VirtualFinger.KeyDirection(
+            Raylib.IsKeyPressed(KeyboardKey.A) || Raylib.IsKeyPressed(KeyboardKey.Left) || PadPressed(GamepadButton.LeftFaceLeft),
+            Raylib.IsKeyPressed(KeyboardKey.D) || Raylib.IsKeyPressed(KeyboardKey.Right) || PadPressed(GamepadButton.LeftFaceRight),
+            Raylib.IsKeyPressed(KeyboardKey.S) || Raylib.IsKeyPressed(KeyboardKey.Down) || PadPressed(GamepadButton.LeftFaceDown),
+            Raylib.IsKeyPressed(KeyboardKey.W) || Raylib.IsKeyPressed(KeyboardKey.Up) || PadPressed(GamepadButton.LeftFaceUp));
+        if (move != Vector2.Zero) focus.Move(move);
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+        {
+            focus.Step(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || PadPressed(GamepadButton.RightFaceDown)) focus.Press();
+    }
+
+    private static bool PadPressed(GamepadButton button) => Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, button);
 
     private static Vector2 Flip(Vector2 position, int height) => new(position.X, height - position.Y);
 }

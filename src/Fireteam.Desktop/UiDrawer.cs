@@ -9,12 +9,18 @@ namespace Fireteam.Desktop;
 /// <summary>Draws the canvases as the UI system last laid them out, back to front: images as textured quads, labels as text.</summary>
 internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
 {
+    /// <summary>Pixels of the focus outline's stroke, and of its gap around the button.</summary>
+    private const float OutlineWidth = 4f;
+
+    private static readonly Color OutlineColor = new(255, 226, 92, 255);
+
     private readonly ConditionalWeakTable<Label, LabelLines> _lines = new();
 
     /// <summary>Elements drawn in the last frame, for the benchmark.</summary>
     public int ElementsDrawn { get; private set; }
 
-    public void Draw(UISystem ui, int screenHeight)
+    /// <summary>The canvases, then an outline round the focused button while the keys or a gamepad steer the focus.</summary>
+    public void Draw(UISystem ui, FocusNavigator focus, int screenHeight)
     {
         ElementsDrawn = 0;
         // A mirrored element turns its quad's winding around; the UI has no back to hide.
@@ -41,6 +47,15 @@ internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        if (focus.Shown && focus.Focused is { IsActiveAndEnabled: true } button) DrawOutline(button, screenHeight);
+    }
+
+    private static void DrawOutline(Button button, int screenHeight)
+    {
+        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
+        var gap = OutlineWidth * 2f;
+        var outline = new Rectangle(rect.X - gap, screenHeight - rect.Y - rect.Height - gap, rect.Width + gap * 2f, rect.Height + gap * 2f);
+        Raylib.DrawRectangleLinesEx(outline, OutlineWidth, OutlineColor);
     }
 
     private void DrawImage(Image image, int screenHeight)

@@ -19,6 +19,9 @@ internal sealed class WindowHost : IDisposable
     /// <summary>The length of a frame when frames are counted, as the headless program steps them.</summary>
     private const float CountedFrameSeconds = 1f / 60f;
 
+    /// <summary>Monitors beyond this many are not looked at when a stored place is checked.</summary>
+    private const int MaxMonitors = 16;
+
     private readonly World _world;
     private readonly GpuStore _gpu = new();
     private readonly FontLibrary _fonts;
@@ -29,8 +32,10 @@ internal sealed class WindowHost : IDisposable
     private readonly TouchInput _touches;
     private readonly PauseInput _pause;
     private readonly UISystem _uiSystem;
+    private readonly FocusNavigator _focus;
+    private readonly PointerReader _pointer;
     private readonly RenderRegistry _registry;
-    private (int Width, int Height, System.Numerics.Vector2 Position) _windowed;
+    private WindowPlacement _windowed;
 
     private WindowHost(World world)
     {
@@ -44,6 +49,8 @@ internal sealed class WindowHost : IDisposable
         _touches = world.System<TouchInput>();
         _pause = world.System<PauseInput>();
         _uiSystem = world.System<UISystem>();
+        _focus = world.System<FocusNavigator>();
+        _pointer = new PointerReader(_touches, _uiSystem, _focus);
         _registry = world.System<RenderRegistry>();
         _uiSystem.Projector = _registry;
     }
@@ -52,9 +59,16 @@ internal sealed class WindowHost : IDisposable
 
     public UiDrawer Ui => _ui;
 
-    /// <summary>Opens the window; null (and an error line) when there is no display to open it on.</summary>
-    public static WindowHost? Open(World world, int width, int height, bool fullscreen)
+    /// <summary>The window as it is, or as it was before full screen, in screen units.</summary>
+    public WindowPlacement Placement => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed : Current();
+
+    /// <summary>
+    /// Opens the window, at <paramref name="placement"/>'s size and place when given (the place only when it is on a
+    /// monitor still); null (and an error line) when there is no display to open it on.
+    /// </summary>
+    public static WindowHost? Open(World world, int width, int height, bool fullscreen, WindowPlacement? placement = null)
     {
+        if (placement is { } size) (width, height) = (size.Width, size.Height);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Fireteam");
@@ -66,6 +80,7 @@ internal sealed class WindowHost : IDisposable
         // Escape belongs to the game; only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
+        if (placement is { } place && place.IsOnScreen(Monitors(stackalloc WindowPlacement[MaxMonitors]))) Raylib.SetWindowPosition(place.X, place.Y);
         var host = new WindowHost(world);
         if (fullscreen) host.ToggleFullScreen();
         return host;
@@ -97,7 +112,7 @@ internal sealed class WindowHost : IDisposable
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         if (width > 0 && height > 0 && (_screen.Width != width || _screen.Height != height)) _screen.Resize(width, height);
-        PointerReader.Write(_touches, _screen.Width, _screen.Height);
+        _pointer.Write(_screen.Width, _screen.Height);
         _pause.Write(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused());
         var seconds = frameSeconds ?? Raylib.GetFrameTime();
         _world.RunFrame(seconds > 0f ? MathF.Min(seconds, MaxFrameSeconds) : CountedFrameSeconds);
@@ -109,7 +124,7 @@ internal sealed class WindowHost : IDisposable
         _uiSystem.Layout();
         Raylib.BeginDrawing();
         _scene.Draw(_registry, _screen.Width, _screen.Height);
-        _ui.Draw(_uiSystem, _screen.Height);
+        _ui.Draw(_uiSystem, _focus, _screen.Height);
         if (screenshot is not null) Screenshot.Save(screenshot);
         Raylib.EndDrawing();
         DeviceResource.ReleaseCollected();
@@ -119,13 +134,30 @@ internal sealed class WindowHost : IDisposable
     public void ToggleFullScreen()
     {
         var leaving = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        if (!leaving) _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowPosition());
+        if (!leaving) _windowed = Current();
         Raylib.ToggleBorderlessWindowed();
         if (!leaving) return;
         // raylib 5.5 on X11 does not bring the window's size and decorations back by itself.
         Raylib.ClearWindowState(ConfigFlags.UndecoratedWindow);
         Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
-        Raylib.SetWindowPosition((int)_windowed.Position.X, (int)_windowed.Position.Y);
+        Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
+    }
+
+    private static WindowPlacement Current()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static ReadOnlySpan<WindowPlacement> Monitors(Span<WindowPlacement> into)
+    {
+        var count = Math.Min(Raylib.GetMonitorCount(), into.Length);
+        for (var i = 0; i < count; i++)
+        {
+            var position = Raylib.GetMonitorPosition(i);
+            into[i] = new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        return into[..count];
     }
 
     public void Dispose()

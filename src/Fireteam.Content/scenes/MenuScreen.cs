@@ -14,6 +14,16 @@ internal static class MenuScreen
 {
     private static readonly Vector2 WindowCard = new(900f, 1020f);
 
+    /// <summary>Taller than the other windows: three switches and two volume sliders.</summary>
+    private static readonly Vector2 SettingsCard = new(900f, 1380f);
+
+    /// <summary>Canvas units of a volume slider's track and of its knob.</summary>
+    private static readonly Vector2 VolumeTrack = new(280f, 40f);
+
+    private static readonly Vector2 VolumeKnob = new(84f, 84f);
+
+    private static readonly Vector2 VolumeHitArea = new(320f, 130f);
+
     /// <summary>The base button's centre, canvas units from the bottom middle.</summary>
     private static readonly Vector2 BaseButtonAt = new(-330f, 640f);
 
@@ -52,10 +62,10 @@ internal static class MenuScreen
         main.AddComponent<RecordCounters>().Cases = UiKit.Counter("Cases", main, UiIcons.Case, new UiSpot(0.5f, 1f, 320f, -90f, 260f, 90f));
     }
 
-    /// <summary>The settings window with its three switches; the pause overlay opens the same one.</summary>
+    /// <summary>The settings window with its three switches and two volume sliders; the pause overlay opens the same one.</summary>
     public static SceneObject SettingsWindow(SceneObject root, Action close)
     {
-        var (window, card) = UiKit.Window("Settings Window", root, "SETTINGS", WindowCard);
+        var (window, card) = UiKit.Window("Settings Window", root, "SETTINGS", SettingsCard);
         var settings = window.AddComponent<Settings>();
         var rows = new (string Label, Action<Settings> Toggle)[]
         {
@@ -66,17 +76,50 @@ internal static class MenuScreen
         var switches = new Fireteam.Platform.Animation.Animator[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = 220f - i * 190f;
-            UiKit.Card($"{rows[i].Label} Row", card, new UiSpot(0.5f, 0.5f, 0f, y, 780f, 150f), UiColors.Inset, UiColors.Inset);
-            UiKit.Text($"{rows[i].Label} Label", card, rows[i].Label, 54f, UiColors.Text, new UiSpot(0.5f, 0.5f, -120f, y, 480f, 100f), TextAlignment.Left);
+            var y = RowY(i);
+            Row(card, rows[i].Label, y);
             var (button, animator) = UiSwitch.Build($"{rows[i].Label} Switch", card, new Vector2(0.5f), new Vector2(250f, y));
             var toggle = rows[i].Toggle;
             button.Clicked += () => toggle(settings);
             switches[i] = animator;
         }
         settings.sliders = switches;
+        settings.musicVolume = VolumeSlider(card, "MUSIC VOLUME", RowY(rows.Length));
+        settings.effectsVolume = VolumeSlider(card, "EFFECTS VOLUME", RowY(rows.Length + 1));
         Close(card, close, "DONE");
         return window;
+    }
+
+    /// <summary>Canvas units of the settings window's row <paramref name="index"/> above the card's middle.</summary>
+    private static float RowY(int index) => 420f - index * 170f;
+
+    private static void Row(SceneObject card, string label, float y)
+    {
+        UiKit.Card($"{label} Row", card, new UiSpot(0.5f, 0.5f, 0f, y, 780f, 150f), UiColors.Inset, UiColors.Inset);
+        UiKit.Text($"{label} Label", card, label, 50f, UiColors.Text, new UiSpot(0.5f, 0.5f, -120f, y, 480f, 100f), TextAlignment.Left);
+    }
+
+    /// <summary>A row with a track that fills from the left as the volume grows and a knob at its end; a press or drag sets it.</summary>
+    private static Slider VolumeSlider(SceneObject card, string label, float y)
+    {
+        Row(card, label, y);
+        // The slider's own area is unseen and taller than the track, so a finger finds it easily.
+        var slider = UIObjects.Slider($"{label} Slider", card, Vector4.Zero, Vector4.One);
+        slider.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(190f, y), VolumeHitArea);
+        var area = slider.FillRect!.SceneObject.Parent!.GetComponent<RectTransform>()!;
+        area.AnchorMin = new Vector2(0f, 0.5f);
+        area.AnchorMax = new Vector2(1f, 0.5f);
+        area.SizeDelta = new Vector2(VolumeTrack.X - VolumeHitArea.X, VolumeTrack.Y);
+        var track = UiKit.Icon("Track", area.SceneObject, UiShapes.Pill(VolumeTrack, Palette.Shade(UiColors.Neutral, 0.75f)), default);
+        track.RectTransform.Stretch();
+        track.SceneObject.SetSiblingIndex(0);
+        slider.FillRect.GetComponent<Image>()!.Sprite = UiShapes.Pill(VolumeTrack, UiColors.Positive);
+        var knob = UiKit.Icon("Knob", UiKit.Fill("Handle Area", area.SceneObject).SceneObject, UiSprites.Disc, default, UiColors.Text);
+        // The slider stretches the knob over the track's height: the size is what it adds to that.
+        knob.RectTransform.SizeDelta = new Vector2(VolumeKnob.X, VolumeKnob.Y - VolumeTrack.Y);
+        slider.HandleRect = knob.RectTransform;
+        slider.Value = 1f;
+        return slider;
     }
 
     private static SceneObject OffersWindow(SceneObject root, MenuController menu)
