@@ -10,7 +10,7 @@ public sealed class CommandLineParserTests
         { ["--headless", "--frames", "600"], new CommandLine { Headless = true, Frames = 600 } },
         {
             ["--data-dir", "/tmp/x y", "--frames", "120", "--screenshot", "shot.png", "--seed", "-7", "--size", "300x500", "--fullscreen"],
-            new CommandLine { DataDirectory = "/tmp/x y", Frames = 120, Screenshot = "shot.png", Seed = -7, Width = 300, Height = 500, Fullscreen = true }
+            new CommandLine { DataDirectory = "/tmp/x y", Frames = 120, Screenshot = "shot.png", Seed = -7, Width = 300, Height = 500, SizeGiven = true, Fullscreen = true }
         },
         { ["--headless", "--autoplay", "--runs", "3"], new CommandLine { Headless = true, Autoplay = true, Runs = 3 } },
         // A later option wins over an earlier one.
