@@ -31,6 +31,7 @@ internal sealed class WindowHost : IDisposable
     private readonly Screen _screen;
     private readonly TouchInput _touches;
     private readonly PauseInput _pause;
+    private readonly QuitRequest _quit;
     private readonly UISystem _uiSystem;
     private readonly FocusNavigator _focus;
     private readonly PointerReader _pointer;
@@ -48,6 +49,7 @@ internal sealed class WindowHost : IDisposable
         _screen = world.System<Screen>();
         _touches = world.System<TouchInput>();
         _pause = world.System<PauseInput>();
+        _quit = world.System<QuitRequest>();
         _uiSystem = world.System<UISystem>();
         _focus = world.System<FocusNavigator>();
         _pointer = new PointerReader(_touches, _uiSystem, _focus);
@@ -95,7 +97,7 @@ internal sealed class WindowHost : IDisposable
     {
         // A counted run shows the same frames whichever window of the display has the focus.
         if (frames is not null) _pause.FocusPauses = false;
-        for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+        for (var frame = 1; !Raylib.WindowShouldClose() && !_quit.Requested; frame++)
         {
             var last = frame == frames || finished?.Invoke() == true;
             Step(frames is null ? null : CountedFrameSeconds);

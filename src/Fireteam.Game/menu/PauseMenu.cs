@@ -12,7 +12,7 @@ public sealed class PauseMenu : Component
 {
     private PauseInput? _input;
 
-    /// <summary>The overlay with resume, settings and menu, shown while paused (scene value).</summary>
+    /// <summary>The overlay with resume, settings, menu and quit, shown while paused (scene value).</summary>
     public SceneObject? Overlay { get; set; }
 
     /// <summary>The settings window opened from the overlay (scene value).</summary>
@@ -79,4 +79,7 @@ public sealed class PauseMenu : Component
 
     /// <summary>The game's own way to the menu; the scene change lifts the pause.</summary>
     public void BackToMenu() => Loader.Instance?.LoadMenu();
+
+    /// <summary>Ends the program as its window's close button does: the record stays as last saved.</summary>
+    public void Quit() => World!.System<QuitRequest>().Request();
 }

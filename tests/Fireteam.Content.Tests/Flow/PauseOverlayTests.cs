@@ -7,6 +7,7 @@ using Fireteam.Game.Menu;
 using Fireteam.Game.Saves;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Input;
+using Fireteam.Platform.Storage;
 using Fireteam.Platform.UI;
 
 namespace Fireteam.Content.Tests.Flow;
@@ -119,6 +120,18 @@ public sealed class PauseOverlayTests : IDisposable
         Assert.Equal(MenuScene.BuildIndex, World.Scenes.ActiveIndex);
         Assert.False(World.Time.Paused);
         Assert.Empty(_run.Logs.Errors);
+    }
+
+    [Fact]
+    public void TheQuitButton_AsksTheProgramToEnd_AndSavesNothing()
+    {
+        var file = FileStore.Current!.PathOf(SaveController.FileName);
+        var saved = File.ReadAllText(file);
+        PressKey();
+        Assert.False(World.System<QuitRequest>().Requested);
+        Tap("Quit Button");
+        Assert.True(World.System<QuitRequest>().Requested);
+        Assert.Equal(saved, File.ReadAllText(file));
     }
 
     [Fact]
