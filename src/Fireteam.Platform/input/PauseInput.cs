@@ -33,15 +33,16 @@ public sealed class PauseInput : WorldSystem
         _hadFocus = focused;
     }
 
+    // The key first, so a focus lost in the same frame always ends paused.
     protected internal override void FrameBegun()
     {
-        if (_focusLostPending)
+        if (_escapePending)
         {
-            _focusLostPending = false;
-            FocusLost?.Invoke();
+            _escapePending = false;
+            EscapePressed?.Invoke();
         }
-        if (!_escapePending) return;
-        _escapePending = false;
-        EscapePressed?.Invoke();
+        if (!_focusLostPending) return;
+        _focusLostPending = false;
+        FocusLost?.Invoke();
     }
 }

@@ -100,6 +100,9 @@ public sealed class PauseMenuTests : IDisposable
         Frame(escape: true, focused: true);
         Assert.False(_pause.IsPaused);
         Assert.False(TimeStopped);
+        // The key and a lost focus in one frame: still paused.
+        Frame(escape: true, focused: false);
+        Assert.True(_pause.IsPaused);
     }
 
     [Fact]
