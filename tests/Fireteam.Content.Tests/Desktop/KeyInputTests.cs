@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
 using Fireteam.Desktop;
+using static Fireteam.Content.Tests.Desktop.XInput;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Input;
 using Fireteam.Platform.UI;
@@ -26,7 +26,7 @@ public sealed class KeyInputTests
         world.Add(under.SceneObject);
         using var host = WindowHost.Open(world, 540, 960, fullscreen: false);
         Assert.NotNull(host);
-        var window = Xdotool("search --name ^Fireteam$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = WindowId();
         Xdotool($"windowfocus --sync {window} mousemove --window {window} 20 20");
         Frames(host, 5);
         var touches = world.System<TouchInput>();
@@ -57,25 +57,5 @@ public sealed class KeyInputTests
         Frames(host, 3);
         Xdotool($"keyup {key}");
         Frames(host, 3);
-    }
-
-    /// <summary>Frames with a pause between them, so the X events reach the window.</summary>
-    private static void Frames(WindowHost host, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            host.Step();
-            host.Draw();
-            Thread.Sleep(15);
-        }
-    }
-
-    private static string Xdotool(string arguments)
-    {
-        using var process = Process.Start(new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, UseShellExecute = false })!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"xdotool {arguments} failed");
-        return output;
     }
 }

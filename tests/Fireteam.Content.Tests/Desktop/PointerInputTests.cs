@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
 using Fireteam.Desktop;
+using static Fireteam.Content.Tests.Desktop.XInput;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Input;
 using Fireteam.Platform.UI;
@@ -42,27 +42,5 @@ public sealed class PointerInputTests
         Xdotool("mouseup 1");
         Frames(host, 5);
         Assert.Equal(1, taps);
-    }
-
-    /// <summary>Frames with a pause between them, so the X events reach the window.</summary>
-    private static void Frames(WindowHost host, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            host.Step();
-            host.Draw();
-            Thread.Sleep(15);
-        }
-    }
-
-    private static string WindowId() => Xdotool("search --name ^Fireteam$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-
-    private static string Xdotool(string arguments)
-    {
-        using var process = Process.Start(new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, UseShellExecute = false })!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"xdotool {arguments} failed");
-        return output;
     }
 }

@@ -16,13 +16,7 @@ public sealed class SceneSanityTests : IDisposable
 {
     private readonly SceneWorld _scenes = new();
 
-    public SceneSanityTests()
-    {
-        var services = new SceneObject("Services");
-        services.AddComponent<SaveController>();
-        _scenes.World.Add(services);
-        services.KeepAlive();
-    }
+    public SceneSanityTests() => _scenes.AddSaveController();
 
     [Theory]
     [InlineData(1)]

@@ -1,4 +1,5 @@
 using Fireteam.Content.Scenes;
+using Fireteam.Game.Saves;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Storage;
 
@@ -22,6 +23,15 @@ internal sealed class SceneWorld : IDisposable
     public World World { get; }
 
     public LogCapture Logs { get; }
+
+    /// <summary>Gives the world the progress record that the start scene would bring, kept across scene loads.</summary>
+    public void AddSaveController()
+    {
+        var services = new SceneObject("Services");
+        services.AddComponent<SaveController>();
+        World.Add(services);
+        services.KeepAlive();
+    }
 
     public void Dispose()
     {

@@ -1,9 +1,7 @@
 using Fireteam.Content.Scenes;
 using Fireteam.Game.Menu;
-using Fireteam.Game.Saves;
 using Fireteam.Game.Sounds;
 using Fireteam.Platform.Audio;
-using Fireteam.Platform.Core;
 using Fireteam.Platform.Input;
 using Fireteam.Platform.Storage;
 using Fireteam.Platform.UI;
@@ -14,13 +12,7 @@ public sealed class SettingsVolumeTests : IDisposable
 {
     private readonly SceneWorld _scenes = new();
 
-    public SettingsVolumeTests()
-    {
-        var services = new SceneObject("Services");
-        services.AddComponent<SaveController>();
-        _scenes.World.Add(services);
-        services.KeepAlive();
-    }
+    public SettingsVolumeTests() => _scenes.AddSaveController();
 
     public void Dispose() => _scenes.Dispose();
 
