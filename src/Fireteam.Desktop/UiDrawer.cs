@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Fireteam.Platform.Core;
 using Fireteam.Platform.UI;
 using Raylib_cs;
 using Image = Fireteam.Platform.UI.Image;
@@ -19,7 +20,7 @@ internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
     /// <summary>Elements drawn in the last frame, for the benchmark.</summary>
     public int ElementsDrawn { get; private set; }
 
-    /// <summary>The canvases, then an outline round the focused button while the keys or a gamepad steer the focus.</summary>
+    /// <summary>The canvases, then an outline round the focused button or slider while the keys or a gamepad steer the focus.</summary>
     public void Draw(UISystem ui, FocusNavigator focus, int screenHeight)
     {
         ElementsDrawn = 0;
@@ -47,12 +48,12 @@ internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        if (focus.Shown && focus.Focused is { IsActiveAndEnabled: true } button) DrawOutline(button, screenHeight);
+        if (focus.Shown && focus.Focused is { IsActiveAndEnabled: true } focused) DrawOutline(focused, screenHeight);
     }
 
-    private static void DrawOutline(Button button, int screenHeight)
+    private static void DrawOutline(Component focused, int screenHeight)
     {
-        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
+        var rect = focused.GetComponent<RectTransform>()!.ScreenRect;
         var gap = OutlineWidth * 2f;
         var outline = new Rectangle(rect.X - gap, screenHeight - rect.Y - rect.Height - gap, rect.Width + gap * 2f, rect.Height + gap * 2f);
         Raylib.DrawRectangleLinesEx(outline, OutlineWidth, OutlineColor);

@@ -5,16 +5,20 @@ using Fireteam.Platform.Input;
 namespace Fireteam.Platform.UI;
 
 /// <summary>
-/// The button that Enter or a gamepad's A presses. The choice is the topmost screen canvas's interactable buttons that
-/// nothing covers, in reading order (top to bottom, then left to right); the first is focused until a move says
-/// otherwise. The host asks for moves and presses before a frame; they happen at its start, after the layout.
+/// The button that Enter or a gamepad's A presses, or the slider that left and right move. The choice is the topmost
+/// screen canvas's interactable buttons and sliders that nothing covers, in reading order (top to bottom, then left to
+/// right); the first is focused until a move says otherwise. The host asks for moves and presses before a frame; they
+/// happen at its start, after the layout.
 /// </summary>
 public sealed class FocusNavigator : WorldSystem
 {
     /// <summary>A sideways step counts this many times a straight one, so a move prefers what lies in line.</summary>
     private const float SidewaysWeight = 2f;
 
-    private readonly List<Button> _choices = [];
+    /// <summary>Fraction of its range a focused slider moves per step left or right.</summary>
+    public const float SliderStep = 0.1f;
+
+    private readonly List<Component> _choices = [];
     private UISystem _ui = null!;
     private TouchInput _touches = null!;
     private Vector2 _move;
@@ -24,16 +28,16 @@ public sealed class FocusNavigator : WorldSystem
     /// <summary>Right after the UI system's layout and pointer routing.</summary>
     public override int Order => -99;
 
-    /// <summary>The button a press would press; null when no button is there to press.</summary>
-    public Button? Focused { get; private set; }
+    /// <summary>The <see cref="Button"/> a press would press or the <see cref="Slider"/> a sideways move would move; null when there is neither.</summary>
+    public Component? Focused { get; private set; }
 
     /// <summary>The focus was moved or pressed since the last real finger went down: the host outlines it while this holds.</summary>
     public bool Shown { get; private set; }
 
-    /// <summary>The buttons to choose from as of this frame's start, in reading order.</summary>
-    public IReadOnlyList<Button> Choices => _choices;
+    /// <summary>The buttons and sliders to choose from as of this frame's start, in reading order.</summary>
+    public IReadOnlyList<Component> Choices => _choices;
 
-    /// <summary>Moves the focus to the nearest choice in the direction (y up), if there is one.</summary>
+    /// <summary>Moves the focus to the nearest choice in the direction (y up), if there is one; a focused slider takes sideways moves itself.</summary>
     public void Move(Vector2 direction)
     {
         _move = direction;
@@ -71,8 +75,12 @@ public sealed class FocusNavigator : WorldSystem
         if (Focused is { } focused)
         {
             if (_step != 0) Focused = _choices[(((_choices.IndexOf(focused) + _step) % _choices.Count) + _choices.Count) % _choices.Count];
+            else if (_move != Vector2.Zero && focused is Slider slider && MathF.Abs(_move.X) > MathF.Abs(_move.Y))
+            {
+                slider.NormalizedValue = Math.Clamp(slider.NormalizedValue + MathF.Sign(_move.X) * SliderStep, 0f, 1f);
+            }
             else if (_move != Vector2.Zero) Focused = Nearest(focused, Vector2.Normalize(_move)) ?? focused;
-            if (_press) Focused!.Activate();
+            if (_press && Focused is Button button) button.Activate();
         }
         _move = Vector2.Zero;
         _step = 0;
@@ -90,36 +98,37 @@ public sealed class FocusNavigator : WorldSystem
             var graphics = canvas.Graphics;
             for (var i = 0; i < graphics.Count; i++)
             {
-                if (graphics[i].SceneObject.GetComponent<Button>() is not { } button || !IsChoice(button, graphics[i])) continue;
-                Insert(button);
+                var node = graphics[i].SceneObject;
+                Component? choice = node.GetComponent<Button>() is { Interactable: true } button ? button
+                    : node.GetComponent<Slider>() is { Interactable: true } slider ? slider : null;
+                if (choice is not null && IsChoice(choice, graphics[i])) Insert(choice);
             }
         }
     }
 
-    /// <summary>Interactable, laid out, and the one a finger at its centre would press.</summary>
-    private bool IsChoice(Button button, Graphic graphic) =>
-        button.Interactable && button.IsActiveAndEnabled && !_choices.Contains(button) &&
-        _ui.ReceiverAt(graphic.RectTransform.ScreenRect.Center) == button.SceneObject;
+    /// <summary>Laid out, and the one a finger at its centre would press.</summary>
+    private bool IsChoice(Component choice, Graphic graphic) =>
+        choice.IsActiveAndEnabled && !_choices.Contains(choice) && _ui.ReceiverAt(graphic.RectTransform.ScreenRect.Center) == choice.SceneObject;
 
     /// <summary>Insertion in reading order, allocation-free.</summary>
-    private void Insert(Button button)
+    private void Insert(Component choice)
     {
         var at = _choices.Count;
-        while (at > 0 && ReadsBefore(button, _choices[at - 1])) at--;
-        _choices.Insert(at, button);
+        while (at > 0 && ReadsBefore(choice, _choices[at - 1])) at--;
+        _choices.Insert(at, choice);
     }
 
-    private static bool ReadsBefore(Button a, Button b)
+    private static bool ReadsBefore(Component a, Component b)
     {
         var pa = CentreOf(a);
         var pb = CentreOf(b);
         return pa.Y != pb.Y ? pa.Y > pb.Y : pa.X < pb.X;
     }
 
-    private Button? Nearest(Button from, Vector2 direction)
+    private Component? Nearest(Component from, Vector2 direction)
     {
         var origin = CentreOf(from);
-        Button? best = null;
+        Component? best = null;
         var bestScore = float.PositiveInfinity;
         foreach (var choice in _choices)
         {
@@ -134,5 +143,5 @@ public sealed class FocusNavigator : WorldSystem
         return best;
     }
 
-    private static Vector2 CentreOf(Button button) => button.GetComponent<RectTransform>()!.ScreenRect.Center;
+    private static Vector2 CentreOf(Component choice) => choice.GetComponent<RectTransform>()!.ScreenRect.Center;
 }

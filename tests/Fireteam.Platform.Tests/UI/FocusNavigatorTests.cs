@@ -125,6 +125,36 @@ public sealed class FocusNavigatorTests : UITestBase
     }
 
     [Fact]
+    public void AFocusedSlider_TakesSidewaysMovesAsSteps_WhileUpAndDownLeaveIt_AndAPressDoesNothing()
+    {
+        Place("Above", 0, 300);
+        var slider = UIObjects.Slider("Volume", Canvas.SceneObject, Vector4.One, Vector4.One);
+        slider.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(400, 100));
+        slider.Value = 0.55f;
+        var changes = new List<float>();
+        slider.ValueChanged += changes.Add;
+        Frame();
+        _focus.Step(1);
+        Frame();
+        Assert.Equal(slider, _focus.Focused);
+
+        foreach (var x in new[] { 1f, 1f, 1f, 1f, 1f, -1f })
+        {
+            _focus.Move(new Vector2(x, 0f));
+            Frame();
+        }
+        _focus.Press();
+        Frame();
+        Assert.Equal(slider, _focus.Focused);
+        _focus.Move(new Vector2(0f, 1f));
+        Frame();
+
+        Assert.Equal([0.65f, 0.75f, 0.85f, 0.95f, 1f, 0.9f], changes, (a, b) => MathF.Abs(a - b) < 1e-4f);
+        Assert.Equal("Above", _focus.Focused!.SceneObject.Name);
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
     public void Outline_ShowsAfterAKeyMove_UntilARealFingerGoesDown()
     {
         Place("A", 0, 300);
