@@ -47,11 +47,15 @@ shot() {
   shift 3
   local data="$work/run-$name"
   if [ "$from" = new ]; then mkdir -p "$data"; else cp -r "$work/record-$from" "$data"; fi
+  rm -f "$out/$name.png"
   echo "screenshots: $name.png (frame $frames)"
   DISPLAY=":$display" run --data-dir "$data" --size 540x960 --frames "$frames" --screenshot "$out/$name.png" "$@"
   [ -s "$out/$name.png" ] || { echo "screenshots: $name.png was not written" >&2; exit 1; }
 }
 
+# The frames were found by stepping the same runs headless and noting when each screen is up: the first result at
+# 1403, the base from 29 and its stall's window from 170 to 292 after the early record, the case's contents from 69
+# and the titles from 1950 after the late one. A change to the game's timing moves them; look again when it does.
 mkdir -p "$out"
 # After two streets, with coins for a recruit: the built-in player visits the base and a stall, then fights street 3.
 record early 5660
