@@ -91,12 +91,12 @@ public sealed class FrameBenchmark : IBenchmark
             if (frame % CountEvery == 0) alive.Recount();
         }
         feeder.Stop();
-        opening.Print($"boss battle from its start until {CrowdSize} enemies are alive", alive.Count, host.Scene.DrawCalls);
+        opening.Print($"boss battle from its start until {CrowdSize} enemies are alive", alive.Count, host.Scene.DrawCalls, host.Scene.Triangles);
 
         var crowd = new FrameLog();
         for (var frame = 1; frame <= CrowdFrames; frame++) probe.Frame(crowd, frame == CrowdFrames ? screenshot : null);
         alive.Recount();
-        crowd.Print($"the next {CrowdFrames} frames, {CrowdSize} enemies or more", alive.Count, host.Scene.DrawCalls);
+        crowd.Print($"the next {CrowdFrames} frames, {CrowdSize} enemies or more", alive.Count, host.Scene.DrawCalls, host.Scene.Triangles);
     }
 
     /// <summary>A seasoned player's record whose next battle is the boss's.</summary>

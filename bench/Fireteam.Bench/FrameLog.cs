@@ -28,7 +28,7 @@ internal sealed class FrameLog
         _draw += draw;
     }
 
-    public void Print(string title, int alive, int drawCalls)
+    public void Print(string title, int alive, int drawCalls, int triangles)
     {
         var seconds = _wall.Elapsed.TotalSeconds;
         var n = _frames.Count;
@@ -46,6 +46,6 @@ internal sealed class FrameLog
             $"max {sorted[^1]:0.00} ms, {slow} frames over {FrameBudgetMs:0.0} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  CPU per frame: update {_update / n:0.00} ms, physics {_physics / n:0.00} ms, drawing {_draw / n:0.00} ms; " +
-            $"{alive} enemies alive, {drawCalls} mesh draw calls, {bytes:0} bytes allocated per frame"));
+            $"{alive} enemies alive, {drawCalls} mesh draw calls of {triangles} triangles, {bytes:0} bytes allocated per frame"));
     }
 }

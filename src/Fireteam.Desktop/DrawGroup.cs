@@ -18,6 +18,25 @@ internal sealed class DrawGroup(GameMesh mesh, GameMaterial material)
 
     public int IdleFrames { get; set; }
 
+    private int _boundsVersion = -1;
+    private Vector3 _centre;
+    private float _radius;
+
+    /// <summary>The sphere round the mesh, in its own space, worked out again when the mesh changes.</summary>
+    public (Vector3 Centre, float Radius) Bounds()
+    {
+        if (_boundsVersion != Mesh.Version)
+        {
+            var (min, max) = Mesh.Bounds();
+            _centre = (min + max) * 0.5f;
+            var furthest = 0f;
+            foreach (var p in Mesh.Positions) furthest = MathF.Max(furthest, Vector3.DistanceSquared(p, _centre));
+            _radius = MathF.Sqrt(furthest);
+            _boundsVersion = Mesh.Version;
+        }
+        return (_centre, _radius);
+    }
+
     public void Add(Matrix4x4 transform)
     {
         if (Count == Transforms.Length)

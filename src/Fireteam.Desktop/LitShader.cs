@@ -25,7 +25,8 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 squaredScale = vec3(dot(linear[0], linear[0]), dot(linear[1], linear[1]), dot(linear[2], linear[2]));
             fragNormal = linear * (vertexNormal / squaredScale);
             fragColor = vertexColor;
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            // Two matrix-vector products per vertex rather than a matrix product: software GL runs this for every vertex.
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
         }
         """;
 

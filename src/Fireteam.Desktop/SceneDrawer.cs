@@ -8,7 +8,8 @@ namespace Fireteam.Desktop;
 
 /// <summary>
 /// Draws the registered mesh renderers under the active camera and light: one instanced call per mesh and material,
-/// since every draw call is dear on software GL.
+/// since every draw call is dear on software GL, leaving out what lies wholly outside the view, since software GL
+/// transforms every vertex it is given on the calling thread.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
@@ -27,6 +28,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly LitShader _shader = new();
     private readonly Dictionary<(GameMesh, GameMaterial), DrawGroup> _groupsByKey = [];
     private readonly List<DrawGroup> _groups = [];
+    private readonly ViewFrustum _frustum = new();
     private Raylib_cs.Material _material;
 
     public SceneDrawer(GpuStore gpu)
@@ -39,23 +41,29 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Draw calls in the last frame, for the benchmark.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles given to the GPU in the last frame, for the benchmark.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Clears to the camera's colour and draws every mesh; with no camera only clears.</summary>
     public void Draw(RenderRegistry registry, int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
         if (registry.ActiveCamera is not { } camera)
         {
             Raylib.ClearBackground(Color.Black);
             return;
         }
         Raylib.ClearBackground(RaylibColors.From(camera.ClearColor));
+        var projection = camera.ProjectionMatrix((float)width / height);
+        _frustum.Set(camera.ViewMatrix * projection);
         Collect(registry);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.ProjectionMatrix((float)width / height) * GlDepth));
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection * GlDepth));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.ViewMatrix));
@@ -72,6 +80,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             _shader.SetLit(group.Material.Lit);
             Raylib.DrawMeshInstanced(_gpu.MeshOf(group.Mesh), _material, group.Transforms, group.Count);
             DrawCalls++;
+            Triangles += group.Count * group.Mesh.TriangleCount;
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -105,7 +114,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 _groupsByKey.Add((mesh, material), group);
                 _groups.Add(group);
             }
-            group.Add(Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+            var toWorld = renderer.Transform.LocalToWorld;
+            if (!_frustum.Touches(toWorld, group.Bounds())) continue;
+            group.Add(Matrix4x4.Transpose(toWorld));
         }
     }
 

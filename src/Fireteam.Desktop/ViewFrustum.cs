@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Fireteam.Desktop;
+
+/// <summary>The six planes of a camera's view, to leave out what lies wholly outside it before the GPU transforms it.</summary>
+internal sealed class ViewFrustum
+{
+    private readonly Vector4[] _planes = new Vector4[6];
+
+    /// <summary>From a row-vector view-projection matrix whose depth runs 0 to 1; the planes face inwards.</summary>
+    public void Set(Matrix4x4 m)
+    {
+        var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        _planes[0] = Normalized(w + x);
+        _planes[1] = Normalized(w - x);
+        _planes[2] = Normalized(w + y);
+        _planes[3] = Normalized(w - y);
+        _planes[4] = Normalized(z);
+        _planes[5] = Normalized(w - z);
+    }
+
+    /// <summary>False only when the sphere lies wholly outside one of the planes.</summary>
+    public bool Touches(Vector3 centre, float radius)
+    {
+        foreach (var plane in _planes)
+        {
+            if (plane.X * centre.X + plane.Y * centre.Y + plane.Z * centre.Z + plane.W < -radius) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The mesh's own bounding sphere placed by a row-vector transform, grown by its largest axis scale.</summary>
+    public bool Touches(Matrix4x4 toWorld, (Vector3 Centre, float Radius) bounds)
+    {
+        var scale = MathF.Max(AxisLengthSquared(toWorld.M11, toWorld.M12, toWorld.M13),
+            MathF.Max(AxisLengthSquared(toWorld.M21, toWorld.M22, toWorld.M23), AxisLengthSquared(toWorld.M31, toWorld.M32, toWorld.M33)));
+        return Touches(Vector3.Transform(bounds.Centre, toWorld), bounds.Radius * MathF.Sqrt(scale));
+    }
+
+    private static float AxisLengthSquared(float x, float y, float z) => x * x + y * y + z * z;
+
+    private static Vector4 Normalized(Vector4 plane) => plane / new Vector3(plane.X, plane.Y, plane.Z).Length();
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Fireteam.Desktop;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Rendering;
+
+namespace Fireteam.Content.Tests.Desktop;
+
+public sealed class ViewFrustumTests
+{
+    /// <summary>A 540x960 view from the origin along +Z: at 10 units ahead it reaches 3.25 units to either side.</summary>
+    private static ViewFrustum Frustum()
+    {
+        var holder = new SceneObject("Camera");
+        var camera = holder.AddComponent<Camera>();
+        var frustum = new ViewFrustum();
+        frustum.Set(camera.ViewMatrix * camera.ProjectionMatrix(540f / 960f));
+        return frustum;
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 0.5f, true)]
+    [InlineData(0f, 0f, -10f, 0.5f, false)] // behind the camera
+    [InlineData(0f, 0f, -0.5f, 1f, true)] // across the near plane
+    [InlineData(5f, 0f, 10f, 0.5f, false)] // 1.7 units right of the view's edge
+    [InlineData(5f, 0f, 10f, 2f, true)] // the same, large enough to reach into it
+    [InlineData(-5f, 0f, 10f, 0.5f, false)]
+    [InlineData(0f, 30f, 10f, 1f, false)]
+    [InlineData(0f, -30f, 10f, 1f, false)]
+    [InlineData(0f, 0f, 600f, 1f, false)] // beyond the far plane
+    public void Spheres_TouchTheViewOnlyWhenPartlyInside(float x, float y, float z, float radius, bool touches) =>
+        Assert.Equal(touches, Frustum().Touches(new Vector3(x, y, z), radius));
+
+    [Theory]
+    [InlineData(10f, 10f, 10f, false)] // radius 5 stops short of the view's edge
+    [InlineData(12f, 12f, 12f, true)]
+    [InlineData(1f, 1f, 12f, true)] // the longest axis counts, whichever it is
+    public void PlacedBounds_GrowWithTheLargestScale(float sx, float sy, float sz, bool touches)
+    {
+        var toWorld = Matrix4x4.CreateScale(sx, sy, sz) * Matrix4x4.CreateTranslation(9f, 0f, 10f);
+        Assert.Equal(touches, Frustum().Touches(toWorld, (Vector3.Zero, 0.5f)));
+    }
+
+    [Fact]
+    public void GroupBounds_FollowTheMeshWhenItChanges()
+    {
+        var mesh = new Mesh("Corner", [Vector3.Zero, new(2f, 0f, 0f), new(0f, 2f, 0f)], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2]);
+        var group = new DrawGroup(mesh, new Material("White", Vector4.One));
+        var (centre, radius) = group.Bounds();
+        Assert.Equal(new Vector3(1f, 1f, 0f), centre);
+        Assert.Equal(MathF.Sqrt(2f), radius, 5);
+
+        mesh.SetGeometry([new(10f, 0f, 0f), new(14f, 0f, 0f), new(10f, 0f, 3f)], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 2, 1]);
+        (centre, radius) = group.Bounds();
+        Assert.Equal(new Vector3(12f, 0f, 1.5f), centre);
+        Assert.Equal(2.5f, radius, 5);
+    }
+}
