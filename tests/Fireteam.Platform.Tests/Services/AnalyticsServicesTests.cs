@@ -127,11 +127,14 @@ public sealed class AnalyticsServicesTests : AnalyticsTestBase
         var mainThread = Environment.CurrentManagedThreadId;
 
         var checkThread = 0;
-        var status = await platform.CheckDependenciesAsync().ContinueWith(check =>
+        var completion = platform.CheckDependenciesAsync().ContinueWith(check =>
         {
             checkThread = Environment.CurrentManagedThreadId;
             return check.Result;
         }, TaskScheduler.Default);
+        // Spun, not awaited or waited on: this thread stays busy, so the completion cannot run on it.
+        Assert.True(SpinWait.SpinUntil(() => completion.IsCompleted, TimeSpan.FromSeconds(10)));
+        var status = await completion;
 
         Assert.Equal(expected, status);
         Assert.NotEqual(mainThread, checkThread);
