@@ -39,9 +39,9 @@ public sealed class FrameBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem() is { } problem)
         {
-            Console.WriteLine("no display (DISPLAY is not set): the frame benchmark needs a window, Xvfb will do");
+            Console.WriteLine($"{problem}: the frame benchmark needs a window, Xvfb will do");
             return;
         }
         Log.ConsoleEnabled = false;

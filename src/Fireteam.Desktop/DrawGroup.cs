@@ -16,6 +16,9 @@ internal sealed class DrawGroup(GameMesh mesh, GameMaterial material)
 
     public int Count { get; set; }
 
+    /// <summary>Some renderer used this mesh and material this frame, drawn or left outside the view.</summary>
+    public bool Used { get; set; }
+
     public int IdleFrames { get; set; }
 
     private int _boundsVersion = -1;

@@ -102,7 +102,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private void Collect(RenderRegistry registry)
     {
-        foreach (var group in _groups) group.Count = 0;
+        foreach (var group in _groups)
+        {
+            group.Count = 0;
+            group.Used = false;
+        }
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -114,6 +118,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 _groupsByKey.Add((mesh, material), group);
                 _groups.Add(group);
             }
+            // Kept while only out of view, so turning the camera does not make and drop groups.
+            group.Used = true;
             var toWorld = renderer.Transform.LocalToWorld;
             if (!_frustum.Touches(toWorld, group.Bounds())) continue;
             group.Add(Matrix4x4.Transpose(toWorld));
@@ -125,7 +131,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (var i = _groups.Count - 1; i >= 0; i--)
         {
             var group = _groups[i];
-            group.IdleFrames = group.Count == 0 ? group.IdleFrames + 1 : 0;
+            group.IdleFrames = group.Used ? 0 : group.IdleFrames + 1;
             if (group.IdleFrames < IdleFramesBeforeDrop) continue;
             _groupsByKey.Remove((group.Mesh, group.Material));
             _groups.RemoveAt(i);
