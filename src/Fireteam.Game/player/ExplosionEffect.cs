@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fireteam.Game.Enemy;
 using Fireteam.Platform.Core;
 
@@ -7,6 +8,9 @@ namespace Fireteam.Game.Player;
 public sealed class ExplosionEffect : Component
 {
     private readonly Action _onHit;
+
+    /// <summary>Raised with the place of every grenade blast, so the camera can shake.</summary>
+    public static event Action<Vector3>? Exploded;
     private BulletController? _bulletController;
 
     // One handler for every flight, so taking a grenade from its pool allocates nothing.
@@ -24,5 +28,9 @@ public sealed class ExplosionEffect : Component
     }
 
     // The bullet then requests its own impact effect at the same place.
-    private void OnHit() => VFX.Request(VFXType.Grenade, Transform.Position);
+    private void OnHit()
+    {
+        VFX.Request(VFXType.Grenade, Transform.Position);
+        Exploded?.Invoke(Transform.Position);
+    }
 }

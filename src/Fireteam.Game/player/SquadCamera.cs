@@ -6,9 +6,17 @@ namespace Fireteam.Game.Player;
 /// <summary>
 /// Keeps its object (the camera) above and behind <see cref="Target"/>, looking a little ahead of it, and eases
 /// after it so the squad's starts and stops do not jolt the view. It snaps into place before its first frame.
+/// Explosions shake it briefly on top of the follow, which goes on underneath as if there were no shake.
 /// </summary>
 public sealed class SquadCamera : Component
 {
+    private readonly Action<Vector3> _onExploded;
+    private Vector3 _follow;
+    private float _shakeStart;
+    private float _shakeElapsed;
+
+    public SquadCamera() => _onExploded = Shake;
+
     /// <summary>The squad object followed; nothing moves while it is absent.</summary>
     public Transform? Target { get; set; }
 
@@ -21,23 +29,69 @@ public sealed class SquadCamera : Component
     /// <summary>How quickly the camera closes the gap, per second: the share left after t seconds is exp(-t × this).</summary>
     public float Sharpness { get; set; } = 4f;
 
+    /// <summary>Largest shake, units per axis, for an explosion right at the squad.</summary>
+    public float ShakeAmplitude { get; set; } = 0.5f;
+
+    /// <summary>Distance from the squad, units, at which an explosion no longer shakes the camera.</summary>
+    public float ShakeRange { get; set; } = 30f;
+
+    /// <summary>How long a shake lasts, game seconds.</summary>
+    public float ShakeSeconds { get; set; } = 0.35f;
+
+    /// <summary>Where the camera would be without the shake.</summary>
+    public Vector3 FollowPosition => _follow;
+
+    /// <summary>The shake's current size, units per axis; zero when still.</summary>
+    public float ShakeStrength
+    {
+        get
+        {
+            if (_shakeElapsed >= ShakeSeconds) return 0f;
+            var left = 1f - _shakeElapsed / ShakeSeconds;
+            return _shakeStart * left * left;
+        }
+    }
+
+    protected override void OnEnabled() => ExplosionEffect.Exploded += _onExploded;
+
+    protected override void OnDisabled() => ExplosionEffect.Exploded -= _onExploded;
+
     protected override void Started() => Snap();
 
     protected override void LateFrame()
     {
         if (Target is null || Target.SceneObject.IsDestroyed) return;
-        var follow = 1f - MathF.Exp(-Sharpness * World!.Time.DeltaTime);
-        Transform.Position = Vector3.Lerp(Transform.Position, Target.Position + Offset, follow);
+        var time = World!.Time;
+        var follow = 1f - MathF.Exp(-Sharpness * time.DeltaTime);
+        _follow = Vector3.Lerp(_follow, Target.Position + Offset, follow);
+        _shakeElapsed += time.DeltaTime;
+        Transform.Position = time.Paused ? _follow : _follow + Jitter(ShakeStrength);
         Aim();
+    }
+
+    /// <summary>Starts a shake for an explosion at <paramref name="at"/>; a nearer one overrides a weaker one still going.</summary>
+    public void Shake(Vector3 at)
+    {
+        if (Target is null || Target.SceneObject.IsDestroyed) return;
+        var near = 1f - Vector3.Distance(at, Target.Position) / ShakeRange;
+        var strength = ShakeAmplitude * MathF.Max(near, 0f);
+        if (strength <= ShakeStrength) return;
+        _shakeStart = strength;
+        _shakeElapsed = 0f;
     }
 
     /// <summary>Puts the camera straight at its place behind the target.</summary>
     public void Snap()
     {
         if (Target is null || Target.SceneObject.IsDestroyed) return;
-        Transform.Position = Target.Position + Offset;
+        _follow = Target.Position + Offset;
+        Transform.Position = _follow;
         Aim();
     }
+
+    private static Vector3 Jitter(float size) => size <= 0f
+        ? Vector3.Zero
+        : new Vector3(GameRandom.Range(-size, size), GameRandom.Range(-size, size), GameRandom.Range(-size, size));
 
     /// <summary>The camera keeps one fixed tilt: it looks along the offset's line, so easing never swings it.</summary>
     private void Aim() => Transform.Rotation = Rotations.LookRotation(LookAhead - Offset, Vector3.UnitY);
