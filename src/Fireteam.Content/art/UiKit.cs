@@ -94,7 +94,8 @@ internal static class UiKit
 
     /// <summary>
     /// A hidden window: a dimmed layer over the whole screen that takes every press, with a card in the middle that
-    /// has its title along the top. Returns the window (what is shown and hidden) and the card to fill.
+    /// has its title along the top; it pops in each time it is shown. Returns the window (what is shown and hidden)
+    /// and the card to fill.
     /// </summary>
     public static (SceneObject Window, SceneObject Card) Window(string name, SceneObject parent, string title, Vector2 cardSize, float cardY = 0f,
         Vector4? titleColor = null)
@@ -103,6 +104,7 @@ internal static class UiKit
         dim.RectTransform.Stretch();
         var card = Card("Card", dim.SceneObject, new UiSpot(new Vector2(0.5f), new Vector2(0f, cardY), cardSize));
         Title("Title", card.SceneObject, title, 84f, titleColor ?? UiColors.Primary, new UiSpot(0.5f, 1f, 0f, -90f, cardSize.X - 80f, 110f));
+        dim.SceneObject.AddComponent<WindowPop>().Bind(dim, card.Transform);
         dim.SceneObject.SetActive(false);
         return (dim.SceneObject, card.SceneObject);
     }
