@@ -89,9 +89,10 @@ public sealed class SquadCamera : Component
         Aim();
     }
 
-    private static Vector3 Jitter(float size) => size <= 0f
+    // Waves at unrelated rates instead of random draws: the look must not shift the seeded random sequence of a run.
+    private Vector3 Jitter(float size) => size <= 0f
         ? Vector3.Zero
-        : new Vector3(GameRandom.Range(-size, size), GameRandom.Range(-size, size), GameRandom.Range(-size, size));
+        : size * new Vector3(MathF.Sin(_shakeElapsed * 47f + 0.7f), MathF.Sin(_shakeElapsed * 59f + 1.9f), MathF.Sin(_shakeElapsed * 53f + 3.1f));
 
     /// <summary>The camera keeps one fixed tilt: it looks along the offset's line, so easing never swings it.</summary>
     private void Aim() => Transform.Rotation = Rotations.LookRotation(LookAhead - Offset, Vector3.UnitY);

@@ -10,11 +10,7 @@ public sealed class SquadCameraShakeTests : IDisposable
     private readonly World _world = new();
     private readonly SceneObject _squad = new("Squad");
 
-    public SquadCameraShakeTests()
-    {
-        GameRandom.Seed(7);
-        _world.Add(_squad);
-    }
+    public SquadCameraShakeTests() => _world.Add(_squad);
 
     public void Dispose() => _world.Dispose();
 
@@ -99,6 +95,22 @@ public sealed class SquadCameraShakeTests : IDisposable
         _world.Time.Paused = false;
         _world.RunFrame(Frame);
         Assert.NotEqual(camera.FollowPosition, camera.Transform.Position);
+    }
+
+    [Fact]
+    public void AShake_DrawsNothingFromTheSeededRandomNumbers_SoASeededRunPlaysTheSameWithOrWithoutIt()
+    {
+        var camera = AddCamera();
+        _world.RunFrame(Frame);
+        GameRandom.Seed(7);
+        var expected = GameRandom.Range(0, int.MaxValue);
+        GameRandom.Seed(7);
+
+        camera.Shake(_squad.Transform.Position);
+        _world.RunFrames(10, Frame);
+
+        Assert.NotEqual(camera.FollowPosition, camera.Transform.Position);
+        Assert.Equal(expected, GameRandom.Range(0, int.MaxValue));
     }
 
     private SquadCamera AddCamera()
