@@ -4,8 +4,8 @@ using GameMesh = Fireteam.Platform.Rendering.Mesh;
 
 namespace Fireteam.Desktop;
 
-/// <summary>The instances of one mesh with one material in a frame: their transforms, transposed for raylib.</summary>
-internal sealed class DrawGroup(GameMesh mesh, GameMaterial material)
+/// <summary>The instances of one mesh with one material in a frame: their transforms (row by row, as GL reads a matrix column by column) and their GPU copy.</summary>
+internal sealed class DrawGroup(GameMesh mesh, GameMaterial material) : IDisposable
 {
     public GameMesh Mesh { get; } = mesh;
 
@@ -16,17 +16,36 @@ internal sealed class DrawGroup(GameMesh mesh, GameMaterial material)
 
     public int Count { get; set; }
 
+    public InstanceBuffer Instances { get; } = new();
+
     /// <summary>Some renderer used this mesh and material this frame, drawn or left outside the view.</summary>
     public bool Used { get; set; }
 
     public int IdleFrames { get; set; }
 
+    /// <summary>Nothing of it lets the view through: neither its material nor any of its corners is see-through.</summary>
+    public bool Opaque
+    {
+        get
+        {
+            RefreshShape();
+            return Material.Color.W >= 1f && !_clearCorners;
+        }
+    }
+
     private int _boundsVersion = -1;
     private Vector3 _centre;
     private float _radius;
+    private bool _clearCorners;
 
     /// <summary>The sphere round the mesh, in its own space, worked out again when the mesh changes.</summary>
     public (Vector3 Centre, float Radius) Bounds()
+    {
+        RefreshShape();
+        return (_centre, _radius);
+    }
+
+    private void RefreshShape()
     {
         if (_boundsVersion != Mesh.Version)
         {
@@ -35,9 +54,9 @@ internal sealed class DrawGroup(GameMesh mesh, GameMaterial material)
             var furthest = 0f;
             foreach (var p in Mesh.Positions) furthest = MathF.Max(furthest, Vector3.DistanceSquared(p, _centre));
             _radius = MathF.Sqrt(furthest);
+            _clearCorners = Mesh.Colors is { } colors && Array.Exists(colors, c => c.W < 1f);
             _boundsVersion = Mesh.Version;
         }
-        return (_centre, _radius);
     }
 
     public void Add(Matrix4x4 transform)
@@ -50,4 +69,6 @@ internal sealed class DrawGroup(GameMesh mesh, GameMaterial material)
         }
         Transforms[Count++] = transform;
     }
+
+    public void Dispose() => Instances.Dispose();
 }

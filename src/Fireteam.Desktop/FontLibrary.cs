@@ -24,6 +24,7 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
 
     private readonly string? _path;
     private readonly Dictionary<int, Font> _bySize = [];
+    private Font _lastDrawn;
     private byte[] _utf8 = new byte[256];
 
     public FontLibrary()
@@ -61,13 +62,27 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
     public void Draw(ReadOnlySpan<char> text, System.Numerics.Vector2 topLeft, float pixelSize, Color color)
     {
         var font = FontAt(pixelSize);
+        _lastDrawn = font;
         fixed (byte* bytes = Utf8(text)) Raylib.DrawTextEx(font, (sbyte*)bytes, topLeft, pixelSize, Spacing(pixelSize), color);
+    }
+
+    /// <summary>
+    /// A texture and a texture coordinate that read plain white: the white corner raylib leaves in every atlas it
+    /// rasterises, of the atlas last drawn with, so plain quads between labels draw in the same call as the text.
+    /// </summary>
+    public (uint TextureId, System.Numerics.Vector2 Uv) White()
+    {
+        var atlas = _lastDrawn.Texture;
+        if (_path is null || atlas.Id == 0) return (Rlgl.GetTextureIdDefault(), System.Numerics.Vector2.Zero);
+        // The middle of the 3x3 white block in the bottom right corner; its neighbours are white too, whatever the filter.
+        return (atlas.Id, new System.Numerics.Vector2((atlas.Width - 1.5f) / atlas.Width, (atlas.Height - 1.5f) / atlas.Height));
     }
 
     public void Dispose()
     {
         foreach (var font in _bySize.Values) Raylib.UnloadFont(font);
         _bySize.Clear();
+        _lastDrawn = default;
     }
 
     private float Measure(Font font, ReadOnlySpan<char> text, float pixelSize)

@@ -4,7 +4,7 @@ using GameMesh = Fireteam.Platform.Rendering.Mesh;
 
 namespace Fireteam.Desktop;
 
-/// <summary>A mesh's vertex buffers on the GPU, refreshed when the mesh's version moves on.</summary>
+/// <summary>A mesh's vertex buffers on the GPU, refreshed when the mesh's version moves on; normals stay behind, the shader finds its own.</summary>
 internal sealed class GpuMesh : DeviceResource
 {
     private Mesh _mesh;
@@ -28,12 +28,10 @@ internal sealed class GpuMesh : DeviceResource
     {
         var mesh = new Mesh(source.VertexCount, source.TriangleCount);
         mesh.AllocVertices();
-        mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocColors();
         mesh.AllocIndices();
         source.Positions.CopyTo(mesh.VerticesAs<Vector3>());
-        source.Normals.CopyTo(mesh.NormalsAs<Vector3>());
         var colors = mesh.ColorsAs<Color>();
         // Always give colours: a mesh without them would read whatever constant the attribute was last left at.
         if (source.Colors is { } sourceColors)

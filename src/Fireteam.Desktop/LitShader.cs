@@ -5,36 +5,35 @@ namespace Fireteam.Desktop;
 
 /// <summary>
 /// Our one mesh shader: per-instance transforms, vertex colours times the material colour, lit by diffuse light from
-/// one direction plus ambient, or flat for unlit materials.
+/// one direction plus ambient, or flat for unlit materials. Each face is lit by its own normal, found from the slope of
+/// the surface across the pixel, so meshes share corners between faces and software GL shades far fewer vertices.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        out vec3 fragWorld;
         out vec4 fragColor;
         void main()
         {
-            // The inverse transpose of rotation times scale, without inverting: divide by each axis's squared scale.
-            mat3 linear = mat3(instanceTransform);
-            vec3 squaredScale = vec3(dot(linear[0], linear[0]), dot(linear[1], linear[1]), dot(linear[2], linear[2]));
-            fragNormal = linear * (vertexNormal / squaredScale);
-            fragColor = vertexColor;
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragColor = colDiffuse * vertexColor;
             // Two matrix-vector products per vertex rather than a matrix product: software GL runs this for every vertex.
-            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * world;
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragNormal;
+        in vec3 fragWorld;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
+        uniform vec3 viewPosition;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -42,8 +41,10 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
+            vec4 base = fragColor;
+            vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
+            // Only faces turned to the camera are drawn, so the normal is the one that looks back at it.
+            if (dot(n, viewPosition - fragWorld) < 0.0) n = -n;
             float diffuse = max(dot(n, -lightDirection), 0.0);
             // A little more ambient from the sky than from the ground keeps the shaded sides readable.
             float sky = 0.8 + 0.2 * n.y;
@@ -52,33 +53,53 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    private readonly Shader _shader;
+    private readonly int _viewProjection;
+    private readonly int _color;
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _ambientColor;
     private readonly int _lit;
+    private readonly int _viewPosition;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the mesh shader did not compile; OpenGL 3.3 is needed");
-        // raylib 5.5 binds the instance matrices to the attribute at the model-matrix slot.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
-        _lit = Raylib.GetShaderLocation(Shader, "lit");
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the mesh shader did not compile; OpenGL 3.3 is needed");
+        InstanceLocation = (uint)Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+        _viewProjection = Raylib.GetShaderLocation(_shader, "mvp");
+        _color = Raylib.GetShaderLocation(_shader, "colDiffuse");
+        _lightDirection = Raylib.GetShaderLocation(_shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _ambientColor = Raylib.GetShaderLocation(_shader, "ambientColor");
+        _lit = Raylib.GetShaderLocation(_shader, "lit");
+        _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
     }
 
-    public Shader Shader { get; }
+    /// <summary>The first of the four attribute slots the instance matrix takes.</summary>
+    public uint InstanceLocation { get; }
 
-    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    /// <summary>Makes the shader current for a pass: the camera (a GL-ordered view-projection matrix and its place) and the light.</summary>
+    public void Begin(Matrix4x4 viewProjection, Vector3 viewPosition, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient)
     {
-        Raylib.SetShaderValue(Shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjection, viewProjection);
+        Set(_viewPosition, viewPosition);
+        Set(_lightDirection, lightDirection);
+        Set(_lightColor, lightColor);
+        Set(_ambientColor, ambient);
     }
 
-    public void SetLit(bool lit) => Raylib.SetShaderValue(Shader, _lit, lit ? 1f : 0f, ShaderUniformDataType.Float);
+    public void SetMaterial(Vector4 color, bool lit)
+    {
+        Rlgl.SetUniform(_color, &color, (int)ShaderUniformDataType.Vec4, 1);
+        var amount = lit ? 1f : 0f;
+        Rlgl.SetUniform(_lit, &amount, (int)ShaderUniformDataType.Float, 1);
+    }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void End() => Rlgl.DisableShader();
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
+
+    private static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 }

@@ -29,14 +29,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly Dictionary<(GameMesh, GameMaterial), DrawGroup> _groupsByKey = [];
     private readonly List<DrawGroup> _groups = [];
     private readonly ViewFrustum _frustum = new();
-    private Raylib_cs.Material _material;
 
-    public SceneDrawer(GpuStore gpu)
-    {
-        _gpu = gpu;
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
-    }
+    public SceneDrawer(GpuStore gpu) => _gpu = gpu;
 
     /// <summary>Draw calls in the last frame, for the benchmark.</summary>
     public int DrawCalls { get; private set; }
@@ -60,44 +54,46 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Collect(registry);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection * GlDepth));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.ViewMatrix));
         Rlgl.EnableDepthTest();
         // The game's world is left-handed: outward faces reach the screen wound clockwise, which GL calls the back.
         Rlgl.SetCullFace(CullFrontFaces);
-
         var light = registry.Light;
-        _shader.SetLight(light?.Direction ?? DefaultLightDirection, light?.Color ?? Vector3.One, light?.Ambient ?? new Vector3(0.4f));
-        foreach (var group in _groups)
-        {
-            if (group.Count == 0) continue;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(group.Material.Color);
-            _shader.SetLit(group.Material.Lit);
-            Raylib.DrawMeshInstanced(_gpu.MeshOf(group.Mesh), _material, group.Transforms, group.Count);
-            DrawCalls++;
-            Triangles += group.Count * group.Mesh.TriangleCount;
-        }
-
-        Rlgl.DrawRenderBatchActive();
+        _shader.Begin(Matrix4x4.Transpose(camera.ViewMatrix * projection * GlDepth), camera.Transform.Position,
+            light?.Direction ?? DefaultLightDirection, light?.Color ?? Vector3.One, light?.Ambient ?? new Vector3(0.4f));
+        // Opaque first without blending, which software GL does per pixel at a price; then what lets the view through.
+        Rlgl.DisableColorBlend();
+        DrawGroups(opaque: true);
+        Rlgl.EnableColorBlend();
+        DrawGroups(opaque: false);
+        _shader.End();
         Rlgl.SetCullFace(CullBackFaces);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         DropIdleGroups();
     }
 
+    private void DrawGroups(bool opaque)
+    {
+        foreach (var group in _groups)
+        {
+            if (group.Count == 0 || group.Opaque != opaque) continue;
+            var mesh = _gpu.MeshOf(group.Mesh);
+            _shader.SetMaterial(group.Material.Color, group.Material.Lit);
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            group.Instances.Bind(group.Transforms, group.Count, _shader.InstanceLocation);
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, group.Count);
+            DrawCalls++;
+            Triangles += group.Count * group.Mesh.TriangleCount;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+    }
+
     public void Dispose()
     {
+        foreach (var group in _groups) group.Dispose();
+        _groups.Clear();
+        _groupsByKey.Clear();
         _shader.Dispose();
-        // The maps were allocated with the material; the shader is ours and went above.
-        Raylib.MemFree(_material.Maps);
     }
 
     private void Collect(RenderRegistry registry)
@@ -116,14 +112,25 @@ internal sealed unsafe class SceneDrawer : IDisposable
             {
                 group = new DrawGroup(mesh, material);
                 _groupsByKey.Add((mesh, material), group);
-                _groups.Add(group);
+                AddInDrawingOrder(group);
             }
             // Kept while only out of view, so turning the camera does not make and drop groups.
             group.Used = true;
             var toWorld = renderer.Transform.LocalToWorld;
             if (!_frustum.Touches(toWorld, group.Bounds())) continue;
-            group.Add(Matrix4x4.Transpose(toWorld));
+            group.Add(toWorld);
         }
+    }
+
+    /// <summary>
+    /// Small meshes before large: from the camera's height the small ones (characters, effects) stand in front of the
+    /// large (buildings, the ground), so the depth test spares most of the pixels the large ones would shade again.
+    /// </summary>
+    private void AddInDrawingOrder(DrawGroup group)
+    {
+        var radius = group.Bounds().Radius;
+        var at = _groups.FindIndex(other => other.Bounds().Radius > radius);
+        _groups.Insert(at < 0 ? _groups.Count : at, group);
     }
 
     private void DropIdleGroups()
@@ -135,6 +142,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (group.IdleFrames < IdleFramesBeforeDrop) continue;
             _groupsByKey.Remove((group.Mesh, group.Material));
             _groups.RemoveAt(i);
+            group.Dispose();
         }
     }
 }

@@ -74,8 +74,10 @@ internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
         }
         else
         {
-            textureId = Rlgl.GetTextureIdDefault();
-            uv = new Vector4(0f, 0f, 1f, 1f);
+            // Health bars alternate plain quads with text: a texture of their own would cut the batch at every bar.
+            var (white, texel) = fonts.White();
+            textureId = white;
+            uv = new Vector4(texel, 0f, 0f);
         }
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);

@@ -72,13 +72,26 @@ internal sealed class WindowHost : IDisposable
     {
         if (placement is { } size) (width, height) = (size.Width, size.Height);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, "Fireteam");
-        if (!Raylib.IsWindowReady())
+        // raylib only adds window flags, never takes one back: so the first try goes without multisampling.
+        if (!OpenHidden(width, height, 0))
         {
             Log.Error("cannot open a window (no display?); try --headless");
             return null;
         }
+        if (GraphicsRenderer.Name() is { } renderer && GraphicsRenderer.IsSoftware(renderer))
+        {
+            Log.Info($"software OpenGL ({renderer}): edges are drawn without multisampling to keep the frame rate");
+        }
+        else
+        {
+            Raylib.CloseWindow();
+            if (!OpenHidden(width, height, ConfigFlags.Msaa4xHint))
+            {
+                Log.Error("cannot open the window again with multisampling");
+                return null;
+            }
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game; only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
@@ -86,6 +99,14 @@ internal sealed class WindowHost : IDisposable
         var host = new WindowHost(world);
         if (fullscreen) host.ToggleFullScreen();
         return host;
+    }
+
+    /// <summary>A window not yet shown, so a second try leaves no flash on the screen; false when none opened.</summary>
+    private static bool OpenHidden(int width, int height, ConfigFlags sampling)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | sampling);
+        Raylib.InitWindow(width, height, "Fireteam");
+        return Raylib.IsWindowReady();
     }
 
     /// <summary>

@@ -5,28 +5,38 @@ namespace Fireteam.Content.Art;
 
 /// <summary>
 /// The unit shapes every model is put together from, made once and shared: a part is one of these, scaled and
-/// coloured, so a crowd of the same kind draws as a handful of instanced calls.
+/// coloured, so a crowd of the same kind draws as a handful of instanced calls. Facets are few on purpose: the host
+/// lights every face flat, and on software GL a crowd's triangle count decides the frame rate.
 /// </summary>
 internal static class ArtMeshes
 {
     /// <summary>1 unit along each axis.</summary>
     public static readonly Mesh Cube = MeshGenerator.Box(Vector3.One, "Cube");
 
-    /// <summary>Diameter 1, eight facets round.</summary>
-    public static readonly Mesh Ball = LowPoly.Facet(MeshGenerator.Sphere(0.5f, 8, 6), "Ball");
+    /// <summary>Diameter 1, eight facets round: heads, chests and the other round parts big enough to be looked at.</summary>
+    public static readonly Mesh Ball = MeshGenerator.Sphere(0.5f, 8, 6, "Ball");
+
+    /// <summary>Diameter 1, six facets round: the crowd's heads and chests, where the count of a horde adds up.</summary>
+    public static readonly Mesh Lump = MeshGenerator.Sphere(0.5f, 6, 4, "Lump");
+
+    /// <summary>Diameter 1, five facets round: eyes, hands, shells and the small round parts that are a few pixels wide.</summary>
+    public static readonly Mesh Bead = MeshGenerator.Sphere(0.5f, 5, 3, "Bead");
 
     /// <summary>Diameter 1, height 1, upright, eight facets round.</summary>
-    public static readonly Mesh Drum = LowPoly.Facet(MeshGenerator.Cylinder(0.5f, 1f, 8), "Drum");
+    public static readonly Mesh Drum = MeshGenerator.Cylinder(0.5f, 1f, 8, "Drum");
 
     /// <summary>Diameter 1, height 1, twelve facets: wheels, discs and pipes that should read as round.</summary>
-    public static readonly Mesh RoundDrum = LowPoly.Facet(MeshGenerator.Cylinder(0.5f, 1f, 12), "Round Drum");
+    public static readonly Mesh RoundDrum = MeshGenerator.Cylinder(0.5f, 1f, 12, "Round Drum");
 
-    /// <summary>Diameter 1, height 2, upright: limbs and bodies.</summary>
-    public static readonly Mesh Pill = LowPoly.Facet(MeshGenerator.Capsule(0.5f, 2f, 8, 2), "Pill");
+    /// <summary>Diameter 1, height 2, upright, six facets round: limbs and bodies.</summary>
+    public static readonly Mesh Pill = MeshGenerator.Capsule(0.5f, 2f, 6, 2, "Pill");
+
+    /// <summary>As <see cref="Pill"/> with pointed ends: the crowd's limbs.</summary>
+    public static readonly Mesh Limb = MeshGenerator.Capsule(0.5f, 2f, 6, 1, "Limb");
 
     /// <summary>Base diameter 1 at the origin, tip 1 unit up.</summary>
-    public static readonly Mesh Cone = LowPoly.Cone(0.5f, 1f, 8, "Cone");
+    public static readonly Mesh Cone = MeshGenerator.Merge([MeshPart.At(MeshGenerator.Cone(0.5f, 1f, 8), new Vector3(0f, 0.5f, 0f))], "Cone");
 
-    /// <summary>Diameter 1, almost flat: the soft shadow under a character and splashes on the ground.</summary>
-    public static readonly Mesh Disc = MeshGenerator.Cylinder(0.5f, 0.01f, 16, "Disc");
+    /// <summary>Diameter 1, flat, facing up: the soft shadow under a character and splashes on the ground.</summary>
+    public static readonly Mesh Disc = MeshGenerator.Disc(0.5f, 16, "Disc");
 }

@@ -17,7 +17,7 @@ internal static class EffectArt
     /// <summary>A dark round grenade with a bright band, about 0.22 units across.</summary>
     public static void Grenade(SceneObject root)
     {
-        Shape("Shell", root, ArtMeshes.Ball, Palette.OliveDark, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.26f));
+        Shape("Shell", root, ArtMeshes.Bead, Palette.OliveDark, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.26f));
         Shape("Band", root, ArtMeshes.RoundDrum, Palette.Ember, Vector3.Zero, new Vector3(0.24f, 0.05f, 0.24f), Turn(90f, 0f, 0f));
     }
 
@@ -25,7 +25,7 @@ internal static class EffectArt
     public static SceneObject MuzzleFlash(SceneObject muzzle, float size)
     {
         var flash = Joint("Flash", muzzle, new Vector3(0f, 0f, size * 0.35f));
-        Shape("Core", flash, ArtMeshes.Ball, Palette.Flash, Vector3.Zero, new Vector3(size * 0.45f), lit: false);
+        Shape("Core", flash, ArtMeshes.Bead, Palette.Flash, Vector3.Zero, new Vector3(size * 0.45f), lit: false);
         Shape("Blade", flash, ArtMeshes.Cube, Palette.Flash, Vector3.Zero, new Vector3(size * 0.12f, size * 0.7f, size), Turn(0f, 0f, 45f), lit: false);
         Shape("Blade2", flash, ArtMeshes.Cube, Palette.Flash, Vector3.Zero, new Vector3(size * 0.12f, size * 0.7f, size), Turn(0f, 0f, -45f), lit: false);
         var playback = flash.AddComponent<EffectPlayback>();
@@ -43,7 +43,7 @@ internal static class EffectArt
     {
         var root = new SceneObject("Impact Spark");
         var burst = Burst(root, "Sparks", 0.2f, 0.16f, Palette.Spark, 4, 0.09f, 0.35f);
-        Shape("Core", burst, ArtMeshes.Ball, Palette.Flash, Vector3.Zero, new Vector3(0.22f), lit: false);
+        Shape("Core", burst, ArtMeshes.Bead, Palette.Flash, Vector3.Zero, new Vector3(0.22f), lit: false);
         return root;
     }
 

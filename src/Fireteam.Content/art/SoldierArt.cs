@@ -92,7 +92,7 @@ internal static class SoldierArt
         var bandolier = Joint("Bandolier", body, new Vector3(0f, 0.32f, 0.17f), Turn(0f, 0f, 40f));
         for (var i = 0; i < 4; i++)
         {
-            Shape($"Shell{i}", bandolier, ArtMeshes.Ball, i % 2 == 0 ? accent : Palette.OliveDark, new(0f, (i - 1.5f) * 0.13f, 0f), new(0.11f));
+            Shape($"Shell{i}", bandolier, ArtMeshes.Bead, i % 2 == 0 ? accent : Palette.OliveDark, new(0f, (i - 1.5f) * 0.13f, 0f), new(0.11f));
         }
         return WeaponArt.GrenadeLauncher(gun);
     }
@@ -122,7 +122,7 @@ internal static class SoldierArt
         var rotation = pose == ArmPose.Trigger ? Turn(-70f, 0f, -20f) : Turn(-82f, 0f, 40f);
         var arm = Joint(name, body, new Vector3(0.31f * side, 0.52f, 0.02f), rotation);
         Shape("Sleeve", arm, ArtMeshes.Pill, sleeve, new(0f, -0.2f, 0f), new(0.16f, 0.2f, 0.16f));
-        Shape("Hand", arm, ArtMeshes.Ball, Palette.Skin, new(0f, -0.44f, 0f), new(0.13f));
+        Shape("Hand", arm, ArtMeshes.Bead, Palette.Skin, new(0f, -0.44f, 0f), new(0.13f));
         return arm;
     }
 }

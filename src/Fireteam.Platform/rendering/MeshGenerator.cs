@@ -86,6 +86,28 @@ public static class MeshGenerator
         return builder.Build(name);
     }
 
+    /// <summary>Upright along Y, its base disc <paramref name="height"/> below its tip, centred between them.</summary>
+    public static Mesh Cone(float radius, float height, int slices = 16, string name = "Cone")
+    {
+        RequireRound(slices, 1);
+        var half = height * 0.5f;
+        // The side's normal leans up by as much as the side leans in.
+        var lift = radius / MathF.Sqrt(radius * radius + height * height);
+        var builder = new MeshBuilder();
+        builder.Lathe([(half, 0f, lift), (-half, radius, lift)], slices);
+        builder.Disc(-half, radius, slices, facingUp: false);
+        return builder.Build(name);
+    }
+
+    /// <summary>A flat round face in the XZ plane looking up (+Y): shadows and splashes on the ground.</summary>
+    public static Mesh Disc(float radius, int slices = 16, string name = "Disc")
+    {
+        RequireRound(slices, 1);
+        var builder = new MeshBuilder();
+        builder.Disc(0f, radius, slices, facingUp: true);
+        return builder.Build(name);
+    }
+
     /// <summary>
     /// Upright along Y: a cylinder with a hemisphere at each end. <paramref name="height"/> is the whole length, tips
     /// included (at least twice the radius); each hemisphere has <paramref name="stacks"/> bands.

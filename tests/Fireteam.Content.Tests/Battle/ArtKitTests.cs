@@ -53,7 +53,7 @@ public sealed class ArtKitTests
     [Fact]
     public void EnemyKinds_GrowToTheBoss_AndDifferInColour()
     {
-        var chests = Enumerable.Range(0, EnemyArt.KindCount).Select(k => Renderer(EnemyArt.Build(k, "Enemy").Root, "Chest").Material).ToList();
+        var chests = Enumerable.Range(0, EnemyArt.KindCount).Select(k => Renderer(EnemyArt.Build(k, "Enemy").Root, "Torso").Mesh!.Colors![0]).ToList();
 
         Assert.Equal(chests.Count, chests.Distinct().Count());
         Assert.Equal(EnemyArt.Sizes.Max(), EnemyArt.Sizes[4]);
@@ -82,13 +82,13 @@ public sealed class ArtKitTests
         }
     }
 
-    public static TheoryData<string> Meshes => new() { "Cube", "Ball", "Drum", "Round Drum", "Pill", "Cone", "Disc" };
+    public static TheoryData<string> Meshes => new() { "Cube", "Ball", "Lump", "Bead", "Drum", "Round Drum", "Pill", "Limb", "Cone", "Disc" };
 
     [Theory]
     [MemberData(nameof(Meshes))]
     public void UnitMeshes_FaceOutwards(string name)
     {
-        var mesh = new[] { ArtMeshes.Cube, ArtMeshes.Ball, ArtMeshes.Drum, ArtMeshes.RoundDrum, ArtMeshes.Pill, ArtMeshes.Cone, ArtMeshes.Disc }.Single(m => m.Name == name);
+        var mesh = new[] { ArtMeshes.Cube, ArtMeshes.Ball, ArtMeshes.Lump, ArtMeshes.Bead, ArtMeshes.Drum, ArtMeshes.RoundDrum, ArtMeshes.Pill, ArtMeshes.Limb, ArtMeshes.Cone, ArtMeshes.Disc }.Single(m => m.Name == name);
         var (min, max) = mesh.Bounds();
         var centre = (min + max) / 2f;
 
@@ -99,7 +99,8 @@ public sealed class ArtKitTests
             var c = mesh.Positions[mesh.Indices[i + 2]];
             var wound = Vector3.Cross(b - a, c - a);
             if (wound.LengthSquared() < 1e-12f) continue;
-            var outward = (a + b + c) / 3f - centre;
+            // The disc is flat and looks up; the rest are round about their middle.
+            var outward = name == "Disc" ? Vector3.UnitY : (a + b + c) / 3f - centre;
             Assert.True(Vector3.Dot(wound, outward) > 0f, $"{name} triangle {i / 3} faces inwards: the host would cull it");
             Assert.True(Vector3.Dot(mesh.Normals[mesh.Indices[i]], outward) > 0f, $"{name} triangle {i / 3} has an inward normal");
         }

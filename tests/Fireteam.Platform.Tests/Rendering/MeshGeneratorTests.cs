@@ -14,6 +14,8 @@ public sealed class MeshGeneratorTests
         { "sphere", MeshGenerator.Sphere(1.5f, slices: 8, stacks: 6), 9 * 7, 2 * 8 * 5, new Vector3(1.5f) },
         { "cylinder", MeshGenerator.Cylinder(0.5f, 3, slices: 8), 2 * 9 + 2 * 10, 4 * 8, new Vector3(0.5f, 1.5f, 0.5f) },
         { "capsule", MeshGenerator.Capsule(0.5f, 3, slices: 8, stacks: 4), 9 * 10, 4 * 8 * 4, new Vector3(0.5f, 1.5f, 0.5f) },
+        { "cone", MeshGenerator.Cone(0.5f, 2, slices: 8), 2 * 9 + 10, 2 * 8, new Vector3(0.5f, 1f, 0.5f) },
+        { "disc", MeshGenerator.Disc(2f, slices: 12), 14, 12, new Vector3(2f, 0f, 2f) },
     };
 
     [Theory]
@@ -39,8 +41,8 @@ public sealed class MeshGeneratorTests
             var face = Vector3.Cross(b - a, c - a);
             Assert.True(face.LengthSquared() > 1e-12f, $"{name}: triangle {t / 3} is degenerate");
             var centre = (a + b + c) / 3f;
-            // Every shape here is convex about the origin (the plane faces up), so outward is away from it.
-            var outward = name == "plane" ? Vector3.UnitY : centre;
+            // Every shape here is convex about the origin (the flat ones face up), so outward is away from it.
+            var outward = name is "plane" or "disc" ? Vector3.UnitY : centre;
             Assert.True(Vector3.Dot(face, outward) > 0f, $"{name}: triangle {t / 3} faces inward");
             for (var k = 0; k < 3; k++)
             {
