@@ -1,0 +1,95 @@
+using System.Numerics;
+using Fireteam.Content.Scenes;
+using Fireteam.Content.Tests.Flow;
+using Fireteam.Game.Flow;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Input;
+
+namespace Fireteam.Content.Tests.Reliability;
+
+/// <summary>
+/// The game's scenes opened again and again the way the game opens them: after each load, every static event holds
+/// as many handlers as after the first load of that scene, so no scene left behind a handler of an object it destroyed.
+/// </summary>
+[Collection(Battle.BattleCollection.Name)]
+public sealed class StaticEventTests : IDisposable
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Frames played in a scene before its handlers are counted: the squad led forward into the first fight.</summary>
+    private const int PlayFrames = 120;
+
+    /// <summary>Times the whole round of scenes is opened; the first round is the baseline.</summary>
+    private const int Rounds = 3;
+
+    /// <summary>The round: the menu and the base through the loading scene, every battle straight, as the loader opens them.</summary>
+    private static readonly int[] Round =
+    [
+        MenuScene.BuildIndex, LongStreet.BuildIndex, BaseScene.BuildIndex, MenuScene.BuildIndex,
+        Crossroads.BuildIndex, TownSquare.BuildIndex, BossScene.BuildIndex, LongStreet.BuildIndex,
+    ];
+
+    private readonly SceneWorld _scenes = new();
+
+    public StaticEventTests() => _scenes.World.Scenes.LoadNow(StartScene.BuildIndex);
+
+    [Fact]
+    public void EveryStaticEvent_HoldsNoMoreHandlersAfterARepeatedSceneLoad_ThanAfterTheFirst()
+    {
+        RunUntilIn(MenuScene.BuildIndex);
+        var firstLoad = new Dictionary<int, Dictionary<string, int>>();
+        var grown = new List<string>();
+        for (var round = 1; round <= Rounds; round++)
+        {
+            foreach (var scene in Round)
+            {
+                Open(scene);
+                var counts = StaticEventCensus.Take();
+                if (!firstLoad.TryAdd(scene, counts))
+                {
+                    foreach (var growth in StaticEventCensus.Grown(firstLoad[scene], counts)) grown.Add($"round {round}, scene {scene}: {growth}");
+                }
+            }
+        }
+
+        Assert.True(grown.Count == 0, "static events that grew on a repeated load:\n" + string.Join("\n", grown));
+        Assert.Empty(_scenes.Logs.Errors);
+    }
+
+    public void Dispose() => _scenes.Dispose();
+
+    /// <summary>Opens the scene as the game does, from the same random seed every time, and plays a little of it.</summary>
+    private void Open(int scene)
+    {
+        GameRandom.Seed(scene);
+        var loader = Loader.Instance!;
+        if (scene == MenuScene.BuildIndex) loader.LoadMenu();
+        else if (scene == BaseScene.BuildIndex) loader.LoadBase();
+        else _scenes.World.Scenes.Load(scene);
+        RunUntilIn(scene);
+        Play();
+    }
+
+    /// <summary>A finger pressed below the middle and pushed up, which leads a squad forward and does nothing in the menu.</summary>
+    private void Play()
+    {
+        var touches = _scenes.World.System<TouchInput>();
+        var start = new Vector2(270f, 300f);
+        for (var frame = 0; frame < PlayFrames; frame++)
+        {
+            touches.Clear();
+            touches.Add(new Touch(1, start + new Vector2(0f, Math.Min(frame, 30) * 5f)));
+            _scenes.World.RunFrame(FrameSeconds);
+        }
+        touches.Clear();
+        _scenes.World.RunFrame(FrameSeconds);
+    }
+
+    /// <summary>Frames until the scene is the active one and its loading screen has gone; ten seconds of game time at most.</summary>
+    private void RunUntilIn(int scene)
+    {
+        for (var i = 0; i < 600 && _scenes.World.Scenes.ActiveIndex != scene; i++) _scenes.World.RunFrame(FrameSeconds);
+        Assert.True(_scenes.World.Scenes.ActiveIndex == scene, $"still in scene {_scenes.World.Scenes.ActiveIndex}, waiting for {scene}");
+        _scenes.World.RunFrames(3, FrameSeconds);
+    }
+}
