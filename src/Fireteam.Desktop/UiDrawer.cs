@@ -34,21 +34,35 @@ internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
             var graphics = canvas.Graphics;
             for (var i = 0; i < graphics.Count; i++)
             {
-                switch (graphics[i])
-                {
-                    case Image image:
-                        DrawImage(image, screenHeight);
-                        break;
-                    case Label label:
-                        DrawLabel(label, screenHeight);
-                        break;
-                }
-                ElementsDrawn++;
+                DrawGraphic(graphics[i], Matrix3x2.Identity, 1f, screenHeight);
             }
+        }
+        var afterimages = ui.Afterimages;
+        for (var a = 0; a < afterimages.Count; a++)
+        {
+            var afterimage = afterimages[a];
+            for (var i = 0; i < afterimage.Backdrop.Count; i++) DrawGraphic(afterimage.Backdrop[i], Matrix3x2.Identity, afterimage.Alpha, screenHeight);
+            var shrink = afterimage.Shrink;
+            for (var i = 0; i < afterimage.Graphics.Count; i++) DrawGraphic(afterimage.Graphics[i], shrink, afterimage.Alpha, screenHeight);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         if (focus.Shown && focus.Focused is { IsActiveAndEnabled: true } focused) DrawOutline(focused, screenHeight);
+    }
+
+    /// <summary>Draws an image or a label, moved by <paramref name="extra"/> after its own placing and faded by <paramref name="alpha"/>.</summary>
+    private void DrawGraphic(Graphic graphic, Matrix3x2 extra, float alpha, int screenHeight)
+    {
+        switch (graphic)
+        {
+            case Image image:
+                DrawImage(image, extra, alpha, screenHeight);
+                break;
+            case Label label:
+                DrawLabel(label, extra, alpha, screenHeight);
+                break;
+        }
+        ElementsDrawn++;
     }
 
     private static void DrawOutline(Component focused, int screenHeight)
@@ -59,12 +73,12 @@ internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
         Raylib.DrawRectangleLinesEx(outline, OutlineWidth, OutlineColor);
     }
 
-    private void DrawImage(Image image, int screenHeight)
+    private void DrawImage(Image image, Matrix3x2 extra, float alpha, int screenHeight)
     {
-        var color = RaylibColors.From(image.DrawColor);
+        var color = RaylibColors.From(Faded(image.DrawColor, alpha));
         if (color.A == 0) return;
         var rect = image.RectTransform.Rect;
-        var toScreen = image.RectTransform.ScreenMatrix;
+        var toScreen = image.RectTransform.ScreenMatrix * extra;
         uint textureId;
         Vector4 uv;
         if (image.Sprite is { } sprite)
@@ -92,6 +106,8 @@ internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
         Rlgl.SetTexture(0);
     }
 
+    private static Vector4 Faded(Vector4 color, float alpha) => color with { W = color.W * alpha };
+
     private static void Corner(Vector2 local, Vector2 uv, Matrix3x2 toScreen, int screenHeight)
     {
         var screen = Vector2.Transform(local, toScreen);
@@ -99,14 +115,15 @@ internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
         Rlgl.Vertex2f(screen.X, screenHeight - screen.Y);
     }
 
-    private void DrawLabel(Label label, int screenHeight)
+    private void DrawLabel(Label label, Matrix3x2 extra, float alpha, int screenHeight)
     {
-        var color = RaylibColors.From(label.DrawColor);
+        var color = RaylibColors.From(Faded(label.DrawColor, alpha));
         if (color.A == 0 || label.Text.Length == 0) return;
         var rect = label.RectTransform.Rect;
         var lines = _lines.GetValue(label, static _ => new LabelLines()).For(label, rect.Width, fonts);
-        var toScreen = label.RectTransform.ScreenMatrix;
-        var pixelSize = label.FontSize * label.RectTransform.PixelScale;
+        var toScreen = label.RectTransform.ScreenMatrix * extra;
+        // The extra move only ever scales evenly, so its first entry is its scale.
+        var pixelSize = label.FontSize * label.RectTransform.PixelScale * extra.M11;
         if (pixelSize < 1f) return;
         var align = label.AlignmentFraction;
         var blockHeight = lines.Count * label.FontSize;

@@ -100,10 +100,17 @@ internal static class UiKit
     public static (SceneObject Window, SceneObject Card) Window(string name, SceneObject parent, string title, Vector2 cardSize, float cardY = 0f,
         Vector4? titleColor = null)
     {
+        var (window, card) = Panel(name, parent, new UiSpot(new Vector2(0.5f), new Vector2(0f, cardY), cardSize));
+        Title("Title", card, title, 84f, titleColor ?? UiColors.Primary, new UiSpot(0.5f, 1f, 0f, -90f, cardSize.X - 80f, 110f));
+        return (window, card);
+    }
+
+    /// <summary>A hidden window with its card at <paramref name="cardSpot"/> and no title: it pops in when shown and fades out when hidden.</summary>
+    public static (SceneObject Window, SceneObject Card) Panel(string name, SceneObject parent, UiSpot cardSpot)
+    {
         var dim = UIObjects.Image(name, parent, UiColors.Dim);
         dim.RectTransform.Stretch();
-        var card = Card("Card", dim.SceneObject, new UiSpot(new Vector2(0.5f), new Vector2(0f, cardY), cardSize));
-        Title("Title", card.SceneObject, title, 84f, titleColor ?? UiColors.Primary, new UiSpot(0.5f, 1f, 0f, -90f, cardSize.X - 80f, 110f));
+        var card = Card("Card", dim.SceneObject, cardSpot);
         dim.SceneObject.AddComponent<WindowPop>().Bind(dim, card.Transform);
         dim.SceneObject.SetActive(false);
         return (dim.SceneObject, card.SceneObject);

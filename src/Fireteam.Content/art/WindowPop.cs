@@ -6,13 +6,16 @@ namespace Fireteam.Content.Art;
 
 /// <summary>
 /// Pops a window in each time it is shown: its card grows from a little smaller to full size while the dimmed layer
-/// fades in. Runs on real time, so windows shown over a paused game pop too. Only looks change, so the window's
-/// buttons take presses from the first frame.
+/// fades in; when hidden, it leaves an afterimage that shrinks and fades. Runs on real time, so windows over a paused
+/// game pop too. Only looks change, so the window's buttons take presses from the first frame and none after it closes.
 /// </summary>
 public sealed class WindowPop : Component
 {
     /// <summary>Length of the pop, real seconds.</summary>
     public const float InSeconds = 0.15f;
+
+    /// <summary>Length of the afterimage of a closed window, real seconds.</summary>
+    public const float OutSeconds = 0.12f;
 
     /// <summary>The card's scale when the pop begins.</summary>
     public const float StartScale = 0.8f;
@@ -35,6 +38,11 @@ public sealed class WindowPop : Component
     {
         _elapsed = 0f;
         Apply(0f);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_card?.SceneObject.GetComponent<RectTransform>() is { } card) World!.System<UISystem>().Linger(SceneObject, card, OutSeconds);
     }
 
     protected override void Frame()

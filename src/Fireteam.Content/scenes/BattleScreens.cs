@@ -68,8 +68,7 @@ internal static class BattleScreens
 
     private static void StreetPanel(SceneObject root, ResultDefault result)
     {
-        var panel = Backdrop("Street Panel", root);
-        var card = UiKit.Card("Card", panel, new UiSpot(0.5f, 1f, 0f, -560f, 920f, 700f)).SceneObject;
+        var (panel, card) = UiKit.Panel("Street Panel", root, new UiSpot(0.5f, 1f, 0f, -560f, 920f, 700f));
         UiKit.Title("Victory", card, "VICTORY!", 116f, UiColors.Primary, new UiSpot(0.5f, 1f, 0f, -100f, 860f, 140f));
         result.Street = UiKit.Text("Street", card, "", 64f, UiColors.Text, new UiSpot(0.5f, 1f, 0f, -205f, 860f, 80f));
         UiKit.Icon("Coin", card, UiIcons.Coin, new UiSpot(0.5f, 0.5f, -170f, -10f, 140f, 140f));
@@ -80,8 +79,7 @@ internal static class BattleScreens
 
     private static void ProgressPanel(SceneObject root, ResultDefault result)
     {
-        var panel = Backdrop("Progress Panel", root);
-        var card = UiKit.Card("Card", panel, new UiSpot(0.5f, 1f, 0f, -590f, 980f, 860f)).SceneObject;
+        var (panel, card) = UiKit.Panel("Progress Panel", root, new UiSpot(0.5f, 1f, 0f, -590f, 980f, 860f));
         UiKit.Title("Case Earned", card, "CASE EARNED!", 100f, UiColors.Primary, new UiSpot(0.5f, 1f, -60f, -95f, 800f, 130f));
         UiKit.Icon("Case", card, UiIcons.Case, new UiSpot(0.5f, 1f, 380f, -95f, 120f, 120f));
         var markers = ProgressTrack.Build(card, new UiSpot(0.5f, 0.5f, 0f, 40f, 900f, 440f));
@@ -110,14 +108,6 @@ internal static class BattleScreens
     }
 
     /// <summary>A hidden layer over the whole screen that dims the street and takes every press.</summary>
-    private static SceneObject Backdrop(string name, SceneObject root)
-    {
-        var dim = UIObjects.Image(name, root, UiColors.Dim);
-        dim.RectTransform.Stretch();
-        dim.SceneObject.SetActive(false);
-        return dim.SceneObject;
-    }
-
     /// <summary>A line of the card: an icon, a caption and the number, which is returned.</summary>
     private static Label Row(SceneObject card, string caption, Fireteam.Platform.Rendering.Sprite icon, Vector4 tint, float y)
     {

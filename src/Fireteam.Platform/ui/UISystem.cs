@@ -12,6 +12,7 @@ namespace Fireteam.Platform.UI;
 public sealed class UISystem : WorldSystem
 {
     private readonly List<Canvas> _canvases = [];
+    private readonly List<Afterimage> _afterimages = [];
     private PointerRouter _router = null!;
     private TouchInput _touches = null!;
     private Screen _screen = null!;
@@ -22,6 +23,9 @@ public sealed class UISystem : WorldSystem
 
     /// <summary>Back to front: world-space canvases, then screen-space ones, each group by sort order and then by arrival.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>Windows hidden a moment ago, drawn over every canvas until they have faded.</summary>
+    public IReadOnlyList<Afterimage> Afterimages => _afterimages;
 
     /// <summary>Set by the host; without it world-space canvases are not shown.</summary>
     public IWorldToScreen? Projector { get; set; }
@@ -69,6 +73,40 @@ public sealed class UISystem : WorldSystem
         return PointerTraits.Receiver(hit.SceneObject, hit.Canvas!.SceneObject);
     }
 
+    /// <summary>
+    /// Keeps drawing what <paramref name="window"/> showed at the last layout for <paramref name="realSeconds"/>:
+    /// its <paramref name="card"/> shrinking towards its middle, the rest fading where it lies; nothing when the
+    /// card was not on screen then.
+    /// </summary>
+    public void Linger(SceneObject window, RectTransform card, float realSeconds)
+    {
+        if (card.LayoutPass != LayoutPass) return;
+        var afterimage = new Afterimage(card.ScreenRect.Center, realSeconds);
+        LaidOut(window, card.SceneObject, afterimage.BackdropItems);
+        LaidOut(card.SceneObject, null, afterimage.CardItems);
+        _afterimages.Add(afterimage);
+    }
+
+    /// <summary>Into <paramref name="found"/>: the graphics under <paramref name="root"/>, outside <paramref name="skip"/>, that the last layout drew.</summary>
+    private void LaidOut(SceneObject root, SceneObject? skip, List<Graphic> found)
+    {
+        root.GetComponentsInChildren(found, includeInactive: true);
+        for (var i = found.Count - 1; i >= 0; i--)
+        {
+            var graphic = found[i];
+            if (Within(graphic.SceneObject, skip) || !graphic.Enabled || graphic.RectTransform.LayoutPass != LayoutPass) found.RemoveAt(i);
+        }
+    }
+
+    private static bool Within(SceneObject node, SceneObject? ancestor)
+    {
+        for (var at = node; ancestor is not null && at is not null; at = at.Parent)
+        {
+            if (at == ancestor) return true;
+        }
+        return false;
+    }
+
     internal void Register(Canvas canvas)
     {
         if (_canvases.Contains(canvas)) return;
@@ -87,9 +125,16 @@ public sealed class UISystem : WorldSystem
 
     protected internal override void FrameBegun()
     {
+        for (var i = _afterimages.Count - 1; i >= 0; i--)
+        {
+            if (!_afterimages[i].Advance(World.Time.UnscaledDeltaTime)) _afterimages.RemoveAt(i);
+        }
         Layout();
         _router.Route(_touches);
     }
+
+    /// <summary>A window closed by the scene change must not linger over the next scene.</summary>
+    protected internal override void SceneUnloaded() => _afterimages.Clear();
 
     private void Visit(SceneObject node, RectTransform parent, Matrix3x2 parentToScreen, Canvas canvas)
     {
