@@ -10,7 +10,7 @@ namespace Fireteam.Content.Scenes;
 /// progress record (making the file on the first run) as soon as the scene goes live, the ad manager starts the ad
 /// layer, the analytics start-up components prepare their services and the events manager reports to them, and the
 /// loader opens the menu through the loading scene before its first frame, unless the command line asked for a
-/// battle, which then opens straight away.
+/// battle, which then opens straight away. Beside them, kept too, the notice that shows while progress cannot be saved.
 /// </summary>
 internal static class StartScene
 {
@@ -29,5 +29,6 @@ internal static class StartScene
         // After the loader, so its scene change is the one that stands.
         if (battle is { } room) services.AddComponent<BattleShortcut>().Room = room;
         build.Add(services);
+        build.Add(SavingNoticeOverlay.Build());
     });
 }

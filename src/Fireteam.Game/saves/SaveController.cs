@@ -1,11 +1,14 @@
 using Fireteam.Platform.Core;
+using Fireteam.Platform.Storage;
 
 namespace Fireteam.Game.Saves;
 
 /// <summary>
 /// Holds the live progress record and keeps it in the save file. One instance lives for the whole run, on a kept-alive
 /// object of the start scene; it loads the file (creating it on the first start) when enabled. A second one enabled
-/// later logs "Duplicate name" and removes itself, after reading the file into its own record.
+/// later logs "Duplicate name" and removes itself, after reading the file into its own record. A save that cannot be
+/// written (a read-only data directory, a full disk) logs an error line and leaves the live record as it is, so the
+/// purchase or scene change that asked for it goes on; <see cref="SavingChanged"/> tells the screen.
 /// </summary>
 public sealed class SaveController : Component
 {
@@ -19,36 +22,43 @@ public sealed class SaveController : Component
     /// <summary>Raised after every successful load.</summary>
     public static event Action? Reloaded;
 
+    /// <summary>Raised with false at the first save that fails, and with true at the first one that works after it.</summary>
+    public static event Action<bool>? SavingChanged;
+
     /// <summary>The registered controller, or the first one in the loaded scenes; null when there is none.</summary>
     public static SaveController? Instance => SceneSingleton.Find(ref _instance, null);
 
     /// <summary>The live progress record: the new game's record until the first load, then the one last read from the file.</summary>
     public SaveModel SaveData { get; private set; } = SaveModel.NewGame();
 
-    /// <summary>Reads the file into a new live record; when there is no file yet, saves the live record first.</summary>
+    /// <summary>False from a save that failed until one works again: progress made meanwhile lives only in <see cref="SaveData"/>.</summary>
+    public bool IsSaving { get; private set; } = true;
+
+    /// <summary>
+    /// Reads the file into a new live record; when there is no file yet, saves the live record first, and keeps it
+    /// live when that save fails.
+    /// </summary>
     /// <exception cref="SaveFileException">The file is damaged; the live record stays as it was.</exception>
     public void Load()
     {
-        if (!_file.Exists) Save();
+        if (!_file.Exists && !Save()) return;
         SaveData = _file.Read();
         Reloaded?.Invoke();
     }
 
-    /// <summary>Writes the live record to the file; a failure reaches the caller and leaves the old file whole.</summary>
-    public void Save() => _file.Write(SaveData);
+    /// <summary>Writes the live record to the file; false (and an error line) when it cannot, leaving the old file whole.</summary>
+    public bool Save() => Write(SaveData);
 
-    /// <summary>Saves, then loads a fresh copy of the record.</summary>
+    /// <summary>Saves, then loads a fresh copy of the record; a failed save keeps the live record, so its change stands.</summary>
     public void Reload()
     {
-        Save();
-        Load();
+        if (Save()) Load();
     }
 
     /// <summary>Developer command: replaces the file with a record of constructor values only, then loads it.</summary>
     public void Reset()
     {
-        _file.Write(new SaveModel());
-        Load();
+        if (Write(new SaveModel())) Load();
     }
 
     /// <summary>Developer command: 100 more coins in the live record, not saved.</summary>
@@ -62,4 +72,30 @@ public sealed class SaveController : Component
         SceneSingleton.Register(ref _instance, this, "Duplicate name");
         Load();
     }
+
+    private bool Write(SaveModel record)
+    {
+        try
+        {
+            _file.Write(record);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot save progress to {SavePath()}: {e.Message}");
+            Report(false);
+            return false;
+        }
+        Report(true);
+        return true;
+    }
+
+    private void Report(bool saving)
+    {
+        if (IsSaving == saving) return;
+        IsSaving = saving;
+        if (saving) Log.Info("progress is saved again");
+        SavingChanged?.Invoke(saving);
+    }
+
+    private static string SavePath() => FileStore.Current?.PathOf(FileName) ?? FileName;
 }

@@ -68,9 +68,7 @@ public static class Purchase
     {
         if (!SpendCurrency(-1, amount, currency)) return false;
         Record.Players![id] += 1;
-        var save = SaveController.Instance!;
-        save.Save();
-        save.Load();
+        SaveController.Instance!.Reload();
         boughtPlayer?.Invoke(amount);
         return true;
     }

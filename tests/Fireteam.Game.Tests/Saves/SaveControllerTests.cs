@@ -154,16 +154,17 @@ public sealed class SaveControllerTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWrite_ReachesTheCaller_AndTheOldFileStaysWhole()
+    public void AFailedWrite_IsAnErrorLineAndFalse_NotAnException_AndTheOldFileStaysWhole()
     {
         var controller = _game.AddController();
         var old = _game.FileBytes();
         Directory.CreateDirectory(_game.SavePath + ".tmp"); // the temporary file cannot be made
         controller.SaveData.Room = 5;
 
-        var error = Record.Exception(controller.Save);
+        Assert.False(controller.Save());
 
-        Assert.True(error is IOException or UnauthorizedAccessException, error?.ToString());
+        Assert.StartsWith($"cannot save progress to {_game.SavePath}: ", Assert.Single(_game.Logs.Errors), StringComparison.Ordinal);
+        Assert.False(controller.IsSaving);
         Assert.Equal(old, _game.FileBytes());
         Assert.Equal(0, _game.FileRecord().Room);
     }

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Fireteam.Content.Art;
+using Fireteam.Game.Flow;
+using Fireteam.Game.Saves;
+using Fireteam.Platform.Core;
+
+namespace Fireteam.Content.Scenes;
+
+/// <summary>
+/// The start scene's kept canvas over every other one, pause and ads included, holding the hidden warning that
+/// progress is not being saved: a red pill just above the ad banner, clear of the menu's buttons, that takes no taps.
+/// </summary>
+internal static class SavingNoticeOverlay
+{
+    public const int SortOrder = PauseOverlay.SortOrder + 10;
+
+    public const string Text = "PROGRESS IS NOT BEING SAVED";
+
+    private static readonly UiSpot Spot = new(0.5f, 0f, 0f, 200f, 760f, 72f);
+
+    public static SceneObject Build()
+    {
+        var root = UiKit.Canvas("Saving Notice", SortOrder).SceneObject;
+        root.AddComponent<PersistentObject>();
+        var pill = UiKit.Icon("Notice", root, UiShapes.Pill(Spot.Size, UiColors.Danger with { W = 0.92f }), Spot);
+        UiKit.Text("Text", pill.SceneObject, Text, 40f, UiColors.Text, new UiSpot(new Vector2(0.5f), Vector2.Zero, Spot.Size));
+        pill.SceneObject.SetActive(false);
+        root.AddComponent<SavingNotice>().Notice = pill.SceneObject;
+        return root;
+    }
+}
