@@ -1,0 +1,80 @@
+using Fireteam.Game.Saves;
+using Fireteam.Platform.Storage;
+
+namespace Fireteam.Content.Tests.Reliability;
+
+public sealed class CrashSafetyTests : IDisposable
+{
+    private const int Kills = 200;
+
+    // Kills land from the moment the child has loaded to a few dozen of its saves later: inside writes, flushes and renames.
+    private const int LongestDelayMilliseconds = 25;
+
+    private static readonly TimeSpan LoadTimeout = TimeSpan.FromSeconds(30);
+
+    private readonly string _directory = Path.Combine(Path.GetTempPath(), "fireteam-crash-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_directory)) Directory.Delete(_directory, recursive: true);
+    }
+
+    /// <summary>
+    /// A child saves in a tight loop and is killed; the next child loads the file. It must find the last counter
+    /// reported saved, or the next one when the kill fell after that save's rename but before its line was printed.
+    /// </summary>
+    [Theory]
+    [InlineData("save", SaveController.FileName, 11)]
+    [InlineData("preferences", PreferenceStore.FileName, 12)]
+    public void KilledWhileSaving_TheNextStartLoadsTheLastSavedRecordOrTheOneInFlight(string mode, string fileName, int seed)
+    {
+        var random = new Random(seed);
+        var temporary = Path.Combine(_directory, fileName.TrimStart('/') + ".tmp");
+        int? stored = null; // the last counter the file is known to hold
+        var killsInsideAWrite = 0;
+        for (var start = 0; start <= Kills; start++)
+        {
+            using var child = SaveChildProcess.Start(mode, _directory);
+            var loaded = child.WaitUntilLoaded(LoadTimeout);
+            if (loaded) Thread.Sleep(random.Next(LongestDelayMilliseconds + 1));
+            child.Kill();
+            var lines = child.Lines;
+            Assert.True(loaded, $"start {start}: the child did not load within {LoadTimeout}: {Summary(lines)}");
+
+            stored = Check(lines, stored, start);
+            if (File.Exists(temporary)) killsInsideAWrite++;
+        }
+        Assert.True(stored > Kills, $"only {stored} records saved in {Kills} runs");
+        Assert.True(killsInsideAWrite > 0, "no kill fell inside a write, so the test proved nothing about one");
+    }
+
+    /// <summary>Checks one run's lines against what the file held before it; returns what it holds after the run.</summary>
+    private static int Check(IReadOnlyList<string> lines, int? stored, int start)
+    {
+        var at = 0;
+        if (lines.Count > 0 && lines[0] == "fresh")
+        {
+            Assert.True(stored is null, $"start {start}: the file holding {stored} was found empty or gone: {Summary(lines)}");
+            at++;
+        }
+        Assert.True(at < lines.Count && lines[at].StartsWith("loaded ", StringComparison.Ordinal), $"start {start}: {Summary(lines)}");
+        var counter = int.Parse(lines[at]["loaded ".Length..]);
+        if (stored is { } before)
+        {
+            Assert.True(counter == before || counter == before + 1, $"start {start}: loaded {counter} after {before} was saved");
+        }
+        else
+        {
+            Assert.Equal(0, counter);
+        }
+        for (at++; at < lines.Count; at++)
+        {
+            Assert.Equal($"saved {counter + 1}", lines[at]);
+            counter++;
+        }
+        return counter;
+    }
+
+    private static string Summary(IReadOnlyList<string> lines) =>
+        lines.Count == 0 ? "no output" : string.Join(" | ", lines.Take(3)) + (lines.Count > 3 ? $" ... {lines[^1]}" : "");
+}
