@@ -5,6 +5,9 @@ public sealed record CommandLine
 {
     public static readonly CommandLine Defaults = new();
 
+    /// <summary>Print the options and exit with code 0.</summary>
+    public bool Help { get; init; }
+
     public string? DataDirectory { get; init; }
 
     /// <summary>No window, GPU or audio device: fixed frames of 1/60 s as fast as they run.</summary>

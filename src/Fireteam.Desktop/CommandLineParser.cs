@@ -8,10 +8,11 @@ public static class CommandLineParser
 {
     public static readonly IReadOnlyList<CommandLineOption> Options =
     [
-        new("--data-dir", "DIR", "the private data directory (save file, preferences, log)", (c, v) => c with { DataDirectory = v }),
+        CommandLineOption.Switch("--help", "list the options and exit", c => c with { Help = true }),
+        new("--data-dir", "DIR", "the private data directory (save file, preferences, log)", (c, v) => c with { DataDirectory = NonBlank(v, "a directory") }),
         CommandLineOption.Switch("--headless", "no window: the frame loop at a fixed 1/60 s, as fast as it can", c => c with { Headless = true }),
         new("--frames", "N", "exit with code 0 after N frames", (c, v) => c with { Frames = Count(v) }),
-        new("--screenshot", "FILE", "write the last frame as PNG before exiting (window mode)", (c, v) => c with { Screenshot = v }),
+        new("--screenshot", "FILE", "write the last frame as PNG before exiting (window mode)", (c, v) => c with { Screenshot = NonBlank(v, "a file name") }),
         new("--seed", "N", "seed of the random numbers", (c, v) => c with { Seed = Integer(v) }),
         new("--battle", "N", "open battle N (0 to 19) straight after the start scene", (c, v) => c with { Battle = BattleNumber(v) }),
         CommandLineOption.Switch("--autoplay", "a built-in player plays, through the same touches a person uses", c => c with { Autoplay = true }),
@@ -35,7 +36,8 @@ public static class CommandLineParser
             var value = "";
             if (option.TakesValue)
             {
-                if (i + 1 >= args.Count)
+                // "--data-dir --headless" lacks its directory rather than naming one "--headless".
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     error = $"{option.Name} needs a value {option.Value}";
                     return null;
@@ -80,6 +82,8 @@ public static class CommandLineParser
         }
         return null;
     }
+
+    private static string NonBlank(string value, string what) => string.IsNullOrWhiteSpace(value) ? throw new FormatException(what) : value;
 
     private static int Integer(string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : throw new FormatException("a whole number");

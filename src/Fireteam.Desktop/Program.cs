@@ -1,26 +1,47 @@
-using Fireteam.Desktop;
 using Fireteam.Platform.Storage;
 
-var line = CommandLineParser.Parse(args, out var error);
-if (line is null)
-{
-    Console.Error.WriteLine(error);
-    Console.Error.Write(CommandLineParser.Usage());
-    return 2;
-}
+namespace Fireteam.Desktop;
 
-using var startup = GameStartup.Start(line);
-if (line.Headless)
+/// <summary>The program's entry: the command line, then the game headless or in its window.</summary>
+internal static class Program
 {
-    startup.RunHeadless(line.Frames);
-    return 0;
-}
+    /// <summary>The exit code of a command line that cannot be run.</summary>
+    public const int BadCommandLine = 2;
 
-var preferences = PreferenceStore.Current!;
-// A size on the command line wins over the last window's size and place.
-using var host = WindowHost.Open(startup.World, line.Width, line.Height, line.Fullscreen, line.SizeGiven ? null : WindowPlacement.Read(preferences));
-if (host is null) return 1;
-host.Run(line.Frames, line.Screenshot, () => startup.Finished);
-// Counted runs (screenshots, checks) leave the player's window where it was.
-if (line.Frames is null) host.Placement.Write(preferences);
-return 0;
+    public const string HelpHint = " (--help lists the options)";
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>
+    /// Runs the game as the arguments ask; a bad command line is one line on <paramref name="errors"/> and code 2,
+    /// "--help" the usage on <paramref name="output"/> and code 0, both before anything else starts.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var line = CommandLineParser.Parse(args, out var error);
+        if (line is null)
+        {
+            errors.WriteLine(error + HelpHint);
+            return BadCommandLine;
+        }
+        if (line.Help)
+        {
+            output.Write(CommandLineParser.Usage());
+            return 0;
+        }
+        using var startup = GameStartup.Start(line);
+        if (line.Headless)
+        {
+            startup.RunHeadless(line.Frames);
+            return 0;
+        }
+        var preferences = PreferenceStore.Current!;
+        // A size on the command line wins over the last window's size and place.
+        using var host = WindowHost.Open(startup.World, line.Width, line.Height, line.Fullscreen, line.SizeGiven ? null : WindowPlacement.Read(preferences));
+        if (host is null) return 1;
+        host.Run(line.Frames, line.Screenshot, () => startup.Finished);
+        // Counted runs (screenshots, checks) leave the player's window where it was.
+        if (line.Frames is null) host.Placement.Write(preferences);
+        return 0;
+    }
+}

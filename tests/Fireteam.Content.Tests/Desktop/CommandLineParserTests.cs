@@ -25,23 +25,97 @@ public sealed class CommandLineParserTests
         Assert.Null(error);
     }
 
+    /// <summary>Command lines that cannot run, each with the one line that says why.</summary>
+    public static TheoryData<string, string[]> Refused => new()
+    {
+        { "unknown option '--bogus'", ["--bogus"] },
+        { "unknown option 'shot.png'", ["shot.png"] },
+        { "--frames needs a value N", ["--frames"] },
+        { "--data-dir needs a value DIR", ["--headless", "--data-dir"] },
+        { "--frames: '0' is not a positive whole number", ["--frames", "0"] },
+        { "--frames: 'ten' is not a positive whole number", ["--frames", "ten"] },
+        { "--seed: '1.5' is not a whole number", ["--seed", "1.5"] },
+        { "--size: '540' is not a size like 540x960, each side from 64 to 16384 pixels", ["--size", "540"] },
+        { "--size: '10x960' is not a size like 540x960, each side from 64 to 16384 pixels", ["--size", "10x960"] },
+        { "--screenshot needs a window, so it cannot go with --headless", ["--headless", "--screenshot", "a.png"] },
+        { "--runs counts the built-in player's runs, so it needs --autoplay", ["--headless", "--runs", "1"] },
+        { "--runs: '0' is not a positive whole number", ["--autoplay", "--runs", "0"] },
+        { "unknown option '--frames=10'", ["--frames=10"] },
+        { "unknown option '-h'", ["-h"] },
+        { "unknown option ''", [""] },
+        { "unknown option '--HEADLESS'", ["--HEADLESS"] },
+        { "--screenshot needs a window, so it cannot go with --headless", ["--screenshot", "a.png", "--frames", "5", "--headless"] },
+    };
+
     [Theory]
-    [InlineData("unknown option '--bogus'", "--bogus")]
-    [InlineData("unknown option 'shot.png'", "shot.png")]
-    [InlineData("--frames needs a value N", "--frames")]
-    [InlineData("--data-dir needs a value DIR", "--headless", "--data-dir")]
-    [InlineData("--frames: '0' is not a positive whole number", "--frames", "0")]
-    [InlineData("--frames: 'ten' is not a positive whole number", "--frames", "ten")]
-    [InlineData("--seed: '1.5' is not a whole number", "--seed", "1.5")]
-    [InlineData("--size: '540' is not a size like 540x960, each side from 64 to 16384 pixels", "--size", "540")]
-    [InlineData("--size: '10x960' is not a size like 540x960, each side from 64 to 16384 pixels", "--size", "10x960")]
-    [InlineData("--screenshot needs a window, so it cannot go with --headless", "--headless", "--screenshot", "a.png")]
-    [InlineData("--runs counts the built-in player's runs, so it needs --autoplay", "--headless", "--runs", "1")]
-    [InlineData("--runs: '0' is not a positive whole number", "--autoplay", "--runs", "0")]
-    public void BadCommandLines_SayWhatIsWrongInOneLine(string expected, params string[] args)
+    [MemberData(nameof(Refused))]
+    public void BadCommandLines_SayWhatIsWrongInOneLine(string expected, string[] args)
     {
         Assert.Null(CommandLineParser.Parse(args, out var error));
         Assert.Equal(expected, error);
+    }
+
+    /// <summary>Bad values of every option that takes one, by option, each with what the error says the value should be.</summary>
+    public static TheoryData<string, string, string> BadValues => new()
+    {
+        { "--data-dir", "", "a directory" },
+        { "--data-dir", "  ", "a directory" },
+        { "--frames", "ten", "a positive whole number" },
+        { "--frames", "-3", "a positive whole number" },
+        { "--frames", "+3", "a positive whole number" },
+        { "--frames", "99999999999", "a positive whole number" },
+        { "--screenshot", "", "a file name" },
+        { "--seed", "x", "a whole number" },
+        { "--seed", "", "a whole number" },
+        { "--seed", "4294967296", "a whole number" },
+        { "--battle", "99", "a battle number from 0 to 19" },
+        { "--battle", "20", "a battle number from 0 to 19" },
+        { "--battle", "-1", "a battle number from 0 to 19" },
+        { "--battle", "one", "a battle number from 0 to 19" },
+        { "--runs", "-2", "a positive whole number" },
+        { "--runs", "many", "a positive whole number" },
+        { "--size", "0x0", SizeRule },
+        { "--size", "abc", SizeRule },
+        { "--size", "540x", SizeRule },
+        { "--size", "x960", SizeRule },
+        { "--size", "540x960x2", SizeRule },
+        { "--size", "-540x960", SizeRule },
+        { "--size", "540X960", SizeRule },
+        { "--size", "99999x960", SizeRule },
+    };
+
+    public static TheoryData<string> OptionsWithValues => [.. CommandLineParser.Options.Where(o => o.TakesValue).Select(o => o.Name)];
+
+    private const string SizeRule = "a size like 540x960, each side from 64 to 16384 pixels";
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void ABadValue_OfAnyOption_NamesTheOptionTheValueAndWhatItShouldBe(string option, string value, string rule)
+    {
+        // --runs alone is refused for wanting --autoplay; with it, only the value can be wrong.
+        Assert.Null(CommandLineParser.Parse(["--autoplay", option, value], out var error));
+        Assert.Equal($"{option}: '{value}' is not {rule}", error);
+    }
+
+    [Theory]
+    [MemberData(nameof(OptionsWithValues))]
+    public void EveryOptionThatTakesAValue_HasBadValuesInTheTable_AndWithoutAValueSaysWhichItNeeds(string name)
+    {
+        var option = CommandLineParser.Options.Single(o => o.Name == name);
+        Assert.Contains(BadValues, row => (string)row[0] == name);
+        foreach (var args in new[] { [name], [name, "--headless"], new[] { "--headless", name } })
+        {
+            Assert.Null(CommandLineParser.Parse(args, out var error));
+            Assert.Equal($"{name} needs a value {option.Value}", error);
+        }
+    }
+
+    [Fact]
+    public void Help_IsAnOption_ThatGoesWithAnyOther()
+    {
+        Assert.True(CommandLineParser.Parse(["--help"], out _)!.Help);
+        Assert.Equal(new CommandLine { Help = true, Headless = true, Frames = 3 }, CommandLineParser.Parse(["--headless", "--help", "--frames", "3"], out _));
+        Assert.False(CommandLineParser.Parse([], out _)!.Help);
     }
 
     [Fact]

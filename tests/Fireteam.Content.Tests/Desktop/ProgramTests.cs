@@ -14,13 +14,12 @@ public sealed class ProgramTests
     [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("--frames: 'many' is not a positive whole number", "--frames", "many")]
-    public void ABadOption_PrintsOneLineAndTheUsage_AndExitsWith2(string message, params string[] args)
+    public void ABadOption_PrintsOneLine_AndExitsWith2(string message, params string[] args)
     {
         using var run = new ProgramRun().Run(withDisplay: false, args);
         Assert.Equal(2, run.ExitCode);
-        var lines = run.Errors.Split('\n');
-        Assert.Equal(message, lines[0].TrimEnd());
-        Assert.StartsWith("usage:", lines[1]);
+        Assert.Equal(message + " (--help lists the options)", run.Errors.TrimEnd('\n', '\r'));
+        Assert.Empty(run.Output);
     }
 
     [WindowFact]
