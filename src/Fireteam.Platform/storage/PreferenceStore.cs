@@ -12,6 +12,12 @@ public sealed class PreferenceStore
 {
     public const string FileName = "preferences.txt";
 
+    /// <summary>Bytes: far beyond any real file of a few settings, so a bigger one is damage, not read into memory.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    // Stray bytes that are not UTF-8 mean damage, not text to guess at.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly FileStore _files;
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
 
@@ -49,14 +55,19 @@ public sealed class PreferenceStore
         if (!_files.Exists(FileName)) return;
         try
         {
-            var text = File.ReadAllText(_files.PathOf(FileName), Encoding.UTF8);
-            foreach (var line in text.Split('\n'))
+            var path = _files.PathOf(FileName);
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes) throw new InvalidDataException($"the file is {length} bytes, more than {MaxFileBytes}");
+            var lines = StrictUtf8.GetString(File.ReadAllBytes(path)).Split('\n');
+            for (var i = 0; i < lines.Length; i++)
             {
+                var line = lines[i];
                 if (line.Length == 0) continue;
                 var split = line.IndexOf('=');
-                if (split <= 0 || !int.TryParse(line.AsSpan(split + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+                if (split <= 0 || line.Contains('\0') || !int.TryParse(line.AsSpan(split + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
                 {
-                    throw new InvalidDataException($"bad line '{line}'");
+                    // The line number, not the line: damage can be long or unprintable.
+                    throw new InvalidDataException($"line {i + 1} is not key=number");
                 }
                 _values[line[..split]] = value;
             }
@@ -78,7 +89,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"cannot save the preferences: {e.Message}");
+            Log.Error($"cannot save the preferences to {_files.PathOf(FileName)}: {e.Message}");
         }
     }
 }

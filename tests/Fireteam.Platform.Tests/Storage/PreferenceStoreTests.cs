@@ -1,3 +1,4 @@
+using System.Text;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Storage;
 
@@ -35,22 +36,78 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(_logs.Errors);
     }
 
+    /// <summary>Damaged contents of the file, each as the bytes on disk.</summary>
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "a line without '='", Encoding.UTF8.GetBytes("not a preference line") },
+        { "letters for the number", Encoding.UTF8.GetBytes("_numberOfGames=lots\n") },
+        { "no key", Encoding.UTF8.GetBytes("=4\n") },
+        { "Latin-1 text, written as UTF-8", Encoding.UTF8.GetBytes("\u00ff\u00fe garbage=\n") },
+        { "bytes that are not UTF-8 in a key", [(byte)'a', 0xc3, 0x28, (byte)'=', (byte)'1', (byte)'\n'] },
+        { "a UTF-16 mark and text", [0xff, 0xfe, (byte)'a', 0, (byte)'=', 0, (byte)'1', 0] },
+        { "binary zeros", new byte[4096] },
+        { "zeros in a key after a good line", Encoding.UTF8.GetBytes("_numberOfGames=3\n\0\0=1\n") },
+        { "a line cut short after its '='", Encoding.UTF8.GetBytes("_numberOfGames=3\nvolume=") },
+        { "a number too big", Encoding.UTF8.GetBytes("_numberOfGames=99999999999\n") },
+        { "one long line of garbage", Encoding.UTF8.GetBytes(new string('#', PreferenceStore.MaxFileBytes - 1)) },
+        { "good lines beyond the size limit", Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("_numberOfGames=3\n", PreferenceStore.MaxFileBytes / 17 + 1))) },
+    };
+
     [Theory]
-    [InlineData("not a preference line")]
-    [InlineData("_numberOfGames=lots\n")]
-    [InlineData("=4\n")]
-    [InlineData("\u00ff\u00fe garbage=\n")]
-    public void DamagedFile_GivesDefaultsAndAnErrorLine_AndTheNextWriteRepairsIt(string contents)
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedFile_GivesDefaultsAndAnErrorLine_AndTheNextWriteRepairsIt(string damage, byte[] contents)
     {
         Directory.CreateDirectory(_directory);
-        File.WriteAllText(Path.Combine(_directory, PreferenceStore.FileName), contents);
+        File.WriteAllBytes(Path.Combine(_directory, PreferenceStore.FileName), contents);
 
         var store = new PreferenceStore(new FileStore(_directory));
         Assert.Equal(0, store.GetInt("_numberOfGames"));
-        Assert.Single(_logs.Errors);
+        Assert.False(store.HasKey("_numberOfGames"), damage);
+        var error = Assert.Single(_logs.Errors);
+        Assert.True(error.Length < 200 && !error.Contains('\0') && !error.Contains('\n'), $"{damage}: the line is {error.Length} characters long");
 
         store.SetInt("_numberOfGames", 1);
+        Assert.Equal("_numberOfGames=1\n", File.ReadAllText(Path.Combine(_directory, PreferenceStore.FileName)));
         Assert.Equal(1, new PreferenceStore(new FileStore(_directory)).GetInt("_numberOfGames"));
+        Assert.Single(_logs.Errors);
+    }
+
+    [Fact]
+    public void AHugeFile_IsRefusedByItsSize_WithoutReadingIt()
+    {
+        Directory.CreateDirectory(_directory);
+        using (var huge = File.Create(Path.Combine(_directory, PreferenceStore.FileName)))
+        {
+            huge.SetLength(1L << 32); // sparse: four gigabytes that take no room on disk, too big to read whole
+        }
+
+        var store = new PreferenceStore(new FileStore(_directory));
+
+        Assert.False(store.HasKey("_numberOfGames"));
+        Assert.Contains("4294967296 bytes", Assert.Single(_logs.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WritesThatFail_LogOneLineEach_AndTheValuesLiveOn()
+    {
+        // A data directory below a plain file: no one can write there, root included.
+        Directory.CreateDirectory(_directory);
+        var blocker = Path.Combine(_directory, "a file");
+        File.WriteAllText(blocker, "");
+        var files = new FileStore(Path.Combine(blocker, "data"));
+        var store = new PreferenceStore(files);
+        var before = _logs.Errors.Count();
+
+        store.SetInt("volume", 4);
+        store.SetInt("volume", 5);
+        store.DeleteKey("volume");
+
+        var errors = _logs.Errors.Skip(before).ToList();
+        Assert.Equal(3, errors.Count);
+        Assert.All(errors, e => Assert.StartsWith($"cannot save the preferences to {files.PathOf(PreferenceStore.FileName)}: ", e, StringComparison.Ordinal));
+        Assert.False(store.HasKey("volume"));
+        store.SetInt("music", 2);
+        Assert.Equal(2, store.GetInt("music"));
     }
 
     [Theory]
