@@ -17,22 +17,22 @@ internal sealed class PointerReader(TouchInput touches, UISystem ui, FocusNaviga
 
     private readonly VirtualFinger _finger = new();
 
-    /// <summary>Positions in render pixels, y up from the bottom of the window.</summary>
-    public void Write(int renderWidth, int renderHeight)
+    /// <summary>Positions in render pixels of the game's column, y up from its bottom.</summary>
+    public void Write(GameColumn column)
     {
         touches.Clear();
         // Mouse and touch positions come in window units, which differ from render pixels on a high-density screen.
-        var scale = new Vector2((float)renderWidth / Math.Max(1, Raylib.GetScreenWidth()), (float)renderHeight / Math.Max(1, Raylib.GetScreenHeight()));
+        var scale = new Vector2((float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth()), (float)column.Height / Math.Max(1, Raylib.GetScreenHeight()));
         var count = Raylib.GetTouchPointCount();
         if (count > 0)
         {
-            for (var i = 0; i < count; i++) touches.Add(new Touch(Raylib.GetTouchPointId(i), Flip(Raylib.GetTouchPosition(i) * scale, renderHeight)));
+            for (var i = 0; i < count; i++) touches.Add(new Touch(Raylib.GetTouchPointId(i), InColumn(Raylib.GetTouchPosition(i) * scale, column)));
             _finger.Update(Vector2.Zero, Vector2.Zero, mouseDown: true);
             return;
         }
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (mouseDown) touches.Add(new Touch(0, Flip(Raylib.GetMousePosition() * scale, renderHeight)));
-        var origin = new Vector2(renderWidth * 0.5f, renderHeight * 0.5f);
+        if (mouseDown) touches.Add(new Touch(0, InColumn(Raylib.GetMousePosition() * scale, column)));
+        var origin = new Vector2(column.Width * 0.5f, column.Height * 0.5f);
         if (_finger.Update(HeldDirection(), origin, mouseDown, PressesADragArea(origin)) is { } finger) touches.Add(finger);
         if (!mouseDown && !_finger.IsDown) WriteFocus();
     }
@@ -71,5 +71,5 @@ internal sealed class PointerReader(TouchInput touches, UISystem ui, FocusNaviga
 
     private static bool PadPressed(GamepadButton button) => Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, button);
 
-    private static Vector2 Flip(Vector2 position, int height) => new(position.X, height - position.Y);
+    private static Vector2 InColumn(Vector2 position, GameColumn column) => new(position.X - column.X, column.Height - position.Y);
 }

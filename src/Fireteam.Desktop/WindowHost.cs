@@ -22,6 +22,9 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Monitors beyond this many are not looked at when a stored place is checked.</summary>
     private const int MaxMonitors = 16;
 
+    /// <summary>Beside the game's column in a wide window: the dark of the UI's panels.</summary>
+    private static readonly Color SideBars = new(22, 26, 36, 255);
+
     private readonly World _world;
     private readonly GpuStore _gpu = new();
     private readonly FontLibrary _fonts;
@@ -37,6 +40,7 @@ internal sealed class WindowHost : IDisposable
     private readonly PointerReader _pointer;
     private readonly RenderRegistry _registry;
     private WindowPlacement _windowed;
+    private GameColumn _column;
 
     private WindowHost(World world)
     {
@@ -96,7 +100,7 @@ internal sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         if (placement is { } place && place.IsOnScreen(Monitors(stackalloc WindowPlacement[MaxMonitors]))) Raylib.SetWindowPosition(place.X, place.Y);
-        var host = new WindowHost(world);
+        var host = new WindowHost(world) { _column = GameColumn.Of(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) };
         if (fullscreen) host.ToggleFullScreen();
         return host;
     }
@@ -134,8 +138,9 @@ internal sealed class WindowHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        if (width > 0 && height > 0 && (_screen.Width != width || _screen.Height != height)) _screen.Resize(width, height);
-        _pointer.Write(_screen.Width, _screen.Height);
+        if (width > 0 && height > 0) _column = GameColumn.Of(width, height);
+        if (_screen.Width != _column.Width || _screen.Height != _column.Height) _screen.Resize(_column.Width, _column.Height);
+        _pointer.Write(_column);
         _pause.Write(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused());
         var seconds = frameSeconds ?? Raylib.GetFrameTime();
         _world.RunFrame(seconds > 0f ? MathF.Min(seconds, MaxFrameSeconds) : CountedFrameSeconds);
@@ -146,8 +151,22 @@ internal sealed class WindowHost : IDisposable
     {
         _uiSystem.Layout();
         Raylib.BeginDrawing();
+        Raylib.ClearBackground(SideBars);
+        // The scene clears to its sky only inside the column; the viewport and the UI's projection cover the column.
+        Raylib.BeginScissorMode(_column.X, 0, _column.Width, _column.Height);
+        Rlgl.Viewport(_column.X, 0, _column.Width, _column.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, _column.Width, _column.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
         _scene.Draw(_registry, _screen.Width, _screen.Height);
         _ui.Draw(_uiSystem, _focus, _screen.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Raylib.EndScissorMode();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (screenshot is not null) Screenshot.Save(screenshot);
         Raylib.EndDrawing();
         DeviceResource.ReleaseCollected();

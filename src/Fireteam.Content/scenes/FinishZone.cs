@@ -39,8 +39,8 @@ internal static class FinishZone
     {
         var marker = new SceneObject(name);
         marker.SetParent(parent);
-        Flat(ModelParts.Shape("Ring", marker, ArtMeshes.Disc, Glow, new Vector3(0f, 0.06f, 0f), new Vector3(2f * Radius, 1f, 2f * Radius), lit: false));
-        Flat(ModelParts.Shape("Core", marker, ArtMeshes.Disc, Palette.Marking with { W = 0.5f }, new Vector3(0f, 0.07f, 0f), new Vector3(1.4f * Radius, 1f, 1.4f * Radius), lit: false));
+        Flat(ModelParts.Shape("Ring", marker, ArtMeshes.Disc, Glow, new Vector3(0f, 0.065f, 0f), new Vector3(2f * Radius, 1f, 2f * Radius), lit: false));
+        Flat(ModelParts.Shape("Core", marker, ArtMeshes.Disc, Palette.Marking with { W = 0.5f }, new Vector3(0f, 0.075f, 0f), new Vector3(1.4f * Radius, 1f, 1.4f * Radius), lit: false));
         var arrow = ModelParts.Joint("Arrow", marker, new Vector3(0f, 3.2f, 0f));
         ModelParts.Shape("Point", arrow, ArtMeshes.Cone, Palette.MarkingYellow, new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 1.2f, 0.5f), ModelParts.Turn(180f, 0f, 0f));
         ModelParts.Shape("Shaft", arrow, ArtMeshes.Cube, Palette.MarkingYellow, new Vector3(0f, 1.3f, 0f), new Vector3(0.45f, 0.9f, 0.3f));
