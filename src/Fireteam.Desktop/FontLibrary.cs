@@ -28,9 +28,15 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
     private byte[] _utf8 = new byte[256];
 
     public FontLibrary()
+        : this(FontFinder.Find())
     {
-        _path = FontFinder.Find();
-        if (_path is null || !Raylib.IsFontValid(FontAt(MeasureSize)))
+    }
+
+    /// <param name="path">The TrueType file to use; null, or a file raylib cannot read, gives the built-in font.</param>
+    public FontLibrary(string? path)
+    {
+        _path = path;
+        if (_path is null || !IsLoaded(FontAt(MeasureSize)))
         {
             Log.Info("no TrueType font found; text uses the built-in font");
             _path = null;
@@ -39,6 +45,9 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
     }
 
     public bool IsBuiltIn => _path is null;
+
+    /// <summary>Read from the file: raylib hands back its built-in font for a file it cannot read.</summary>
+    private static bool IsLoaded(Font font) => Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
 
     /// <summary>The font rasterised nearest above <paramref name="pixelSize"/>.</summary>
     public Font FontAt(float pixelSize)
