@@ -1,13 +1,10 @@
 using System.Diagnostics;
-using System.Reflection;
-using Fireteam.Game.Saves;
-using Fireteam.Platform.Storage;
 
 namespace Fireteam.Content.Tests.Reliability;
 
 /// <summary>
 /// One run of the saving child (tests/Fireteam.SaveChild) on a data directory: started, its lines collected as they
-/// come, then killed outright. The child is found beside this assembly's build output, under its own project name.
+/// come, then killed outright. The child is built before this project and found in its own build output.
 /// </summary>
 internal sealed class SaveChildProcess : IDisposable
 {
@@ -72,22 +69,9 @@ internal sealed class SaveChildProcess : IDisposable
         {
             if (segments[i] == ours) segments[i] = ChildName;
         }
-        var folder = string.Join(Path.DirectorySeparatorChar, segments);
-        var path = Path.Combine(folder, ChildName + ".dll");
-        if (!File.Exists(path)) throw new FileNotFoundException($"{path} is missing: build the solution (dotnet build) so the saving child is built too", path);
-        RequireSameBuild(folder, typeof(FileStore).Assembly);
-        RequireSameBuild(folder, typeof(SaveController).Assembly);
+        var path = Path.Combine(string.Join(Path.DirectorySeparatorChar, segments), ChildName + ".dll");
+        if (!File.Exists(path)) throw new FileNotFoundException($"{path} is missing: the test project builds it first, so build that project", path);
         return path;
-    }
-
-    // Building this project alone leaves the child's copy of the storage code as it was: that would test old code.
-    private static void RequireSameBuild(string childFolder, Assembly ours)
-    {
-        var theirs = Path.Combine(childFolder, Path.GetFileName(ours.Location));
-        if (!File.ReadAllBytes(theirs).AsSpan().SequenceEqual(File.ReadAllBytes(ours.Location)))
-        {
-            throw new InvalidOperationException($"{theirs} differs from the {ours.GetName().Name} under test: build the solution (dotnet build) so the saving child is rebuilt");
-        }
     }
 
     /// <summary>The dotnet host running the tests, so the child runs on the same runtime.</summary>
