@@ -8,7 +8,8 @@ namespace Fireteam.Content.Scenes;
 
 /// <summary>
 /// The start scene's kept canvas over every other one, pause and ads included, holding the hidden warning that
-/// progress is not being saved: a red pill just above the ad banner, clear of the menu's buttons, that takes no taps.
+/// progress is not being saved: a red pill under the counters along the top, clear of the titles, hints and buttons,
+/// that takes no taps.
 /// </summary>
 internal static class SavingNoticeOverlay
 {
@@ -16,7 +17,7 @@ internal static class SavingNoticeOverlay
 
     public const string Text = "PROGRESS IS NOT BEING SAVED";
 
-    private static readonly UiSpot Spot = new(0.5f, 0f, 0f, 200f, 760f, 72f);
+    private static readonly UiSpot Spot = new(0.5f, 1f, 0f, -186f, 720f, 64f);
 
     public static SceneObject Build()
     {
