@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireteam.Platform.Core;
+using Fireteam.Platform.Rendering;
 using static Fireteam.Content.Art.ModelParts;
 
 namespace Fireteam.Content.Art;
@@ -29,100 +30,115 @@ internal static class SoldierArt
 
     public static SoldierModel Build(int type, string name)
     {
-        var (uniform, dark, width, height) = Look(type);
+        var (_, _, width, height) = Look(type);
         var root = new SceneObject(name);
         Shadow(root, 1.05f * width);
         var scale = Joint("Figure", root, Vector3.Zero);
         scale.Transform.LocalScale = new Vector3(width, height, width);
-        var legs = Legs(scale, dark);
+        // Each joint draws all its parts as one mesh: fewer instances for software GL to set up every frame.
+        var legs = Joint("Legs", scale, new Vector3(0f, HipHeight, 0f));
+        Draw(Joint("LegL", legs, new Vector3(-0.13f, 0f, 0f)), new Part(type, "Leg"), LegParts);
+        Draw(Joint("LegR", legs, new Vector3(0.13f, 0f, 0f)), new Part(type, "Leg"), LegParts);
         var body = Joint("Body", scale, new Vector3(0f, HipHeight, 0f));
-        Shape("Torso", body, ArtMeshes.Cube, uniform, new(0f, 0.3f, 0f), new(0.5f, 0.56f, 0.32f));
-        Shape("Belt", body, ArtMeshes.Cube, Palette.Boot, new(0f, 0.04f, 0f), new(0.52f, 0.09f, 0.34f));
-        var head = Joint("Head", body, new Vector3(0f, 0.62f, 0f));
-        Shape("Neck", head, ArtMeshes.Drum, Palette.Skin, new(0f, 0.02f, 0f), new(0.16f, 0.1f, 0.16f));
-        Shape("Face", head, ArtMeshes.Ball, Palette.Skin, new(0f, 0.2f, 0.01f), new(0.34f, 0.36f, 0.34f));
-        var armL = Arm("ArmL", body, -1f, uniform, ArmPose.Support);
-        var armR = Arm("ArmR", body, 1f, uniform, ArmPose.Trigger);
+        Draw(body, new Part(type, "Body"), BodyParts);
+        Draw(Joint("Head", body, new Vector3(0f, 0.62f, 0f)), new Part(type, "Head"), HeadParts);
+        // Pointing a hanging arm along +Z is a turn of -90 about X; the support hand reaches across to the barrel.
+        Draw(Joint("ArmL", body, new Vector3(-0.31f, 0.52f, 0.02f), Turn(-82f, 0f, 40f)), new Part(type, "Arm"), ArmParts);
+        Draw(Joint("ArmR", body, new Vector3(0.31f, 0.52f, 0.02f), Turn(-70f, 0f, -20f)), new Part(type, "Arm"), ArmParts);
         var gun = Joint("Gun", body, new Vector3(0.1f, 0.34f, 0.34f));
         var weapon = type switch
         {
-            0 => Rifleman(body, head, dark, gun),
-            1 => Shotgunner(body, head, dark, armL, armR, gun),
-            2 => Gunner(body, head, dark, gun),
-            _ => Grenadier(body, head, dark, armL, armR, gun),
+            0 => WeaponArt.Rifle(gun),
+            1 => WeaponArt.Shotgun(gun),
+            2 => WeaponArt.MachineGun(gun),
+            _ => WeaponArt.GrenadeLauncher(gun),
         };
         return new SoldierModel(root, legs, body, weapon);
     }
 
-    private static WeaponModel Rifleman(SceneObject body, SceneObject head, Vector4 dark, SceneObject gun)
+    private static void Draw(SceneObject joint, Part part, Func<Part, IReadOnlyList<MeshPart>> parts)
     {
-        Shape("Helmet", head, ArtMeshes.Ball, dark, new(0f, 0.3f, 0f), new(0.42f, 0.3f, 0.44f));
-        Shape("Vest", body, ArtMeshes.Cube, Palette.KhakiDark, new(0f, 0.32f, 0.04f), new(0.44f, 0.34f, 0.3f));
-        Shape("Pack", body, ArtMeshes.Cube, dark, new(0f, 0.32f, -0.22f), new(0.34f, 0.36f, 0.14f));
-        return WeaponArt.Rifle(gun);
+        var renderer = joint.AddComponent<MeshRenderer>();
+        renderer.Mesh = MergedMeshes.Of(part, parts);
+        renderer.Material = ArtMaterials.VertexColored;
     }
 
-    private static WeaponModel Shotgunner(SceneObject body, SceneObject head, Vector4 dark, SceneObject armL, SceneObject armR, SceneObject gun)
+    private static IReadOnlyList<MeshPart> BodyParts(Part part)
     {
-        Shape("Cap", head, ArtMeshes.Drum, dark, new(0f, 0.33f, 0f), new(0.38f, 0.12f, 0.38f));
-        Shape("Visor", head, ArtMeshes.Cube, dark, new(0f, 0.29f, 0.2f), new(0.3f, 0.03f, 0.16f));
-        Shape("Plate", body, ArtMeshes.Cube, Palette.Charcoal, new(0f, 0.34f, 0.06f), new(0.52f, 0.4f, 0.3f));
-        Shape("Pad", armL, ArtMeshes.Ball, Palette.Charcoal, new(0f, -0.02f, 0f), new(0.26f, 0.18f, 0.26f));
-        Shape("Pad", armR, ArtMeshes.Ball, Palette.Charcoal, new(0f, -0.02f, 0f), new(0.26f, 0.18f, 0.26f));
-        return WeaponArt.Shotgun(gun);
-    }
-
-    private static WeaponModel Gunner(SceneObject body, SceneObject head, Vector4 dark, SceneObject gun)
-    {
-        Shape("Band", head, ArtMeshes.Drum, Palette.Crimson, new(0f, 0.27f, 0.01f), new(0.36f, 0.07f, 0.36f));
-        Shape("Hair", head, ArtMeshes.Ball, Palette.Boot, new(0f, 0.33f, -0.02f), new(0.32f, 0.16f, 0.32f));
-        Shape("Pack", body, ArtMeshes.Cube, dark, new(0f, 0.3f, -0.26f), new(0.46f, 0.5f, 0.22f));
-        Shape("Roll", body, ArtMeshes.Drum, Palette.Khaki, new(0f, 0.6f, -0.26f), new(0.16f, 0.46f, 0.16f), Turn(0f, 0f, 90f));
-        Shape("Belt Feed", body, ArtMeshes.Cube, Palette.MarkingYellow, new(0.1f, 0.36f, 0.18f), new(0.07f, 0.3f, 0.05f), Turn(0f, 0f, -35f));
-        return WeaponArt.MachineGun(gun);
-    }
-
-    private static WeaponModel Grenadier(SceneObject body, SceneObject head, Vector4 accent, SceneObject armL, SceneObject armR, SceneObject gun)
-    {
-        Shape("Helmet", head, ArtMeshes.Drum, Palette.Charcoal, new(0f, 0.3f, -0.01f), new(0.42f, 0.34f, 0.42f));
-        Shape("Crest", head, ArtMeshes.Cube, accent, new(0f, 0.48f, -0.01f), new(0.07f, 0.06f, 0.42f));
-        Shape("Visor", head, ArtMeshes.Cube, Palette.Glass, new(0f, 0.25f, 0.17f), new(0.32f, 0.1f, 0.1f));
-        Shape("Pad", armL, ArtMeshes.Cube, accent, new(0f, 0f, 0f), new(0.2f, 0.1f, 0.22f));
-        Shape("Pad", armR, ArtMeshes.Cube, accent, new(0f, 0f, 0f), new(0.2f, 0.1f, 0.22f));
-        var bandolier = Joint("Bandolier", body, new Vector3(0f, 0.32f, 0.17f), Turn(0f, 0f, 40f));
-        for (var i = 0; i < 4; i++)
+        var (uniform, dark, _, _) = Look(part.Type);
+        var p = new PropParts()
+            .Box(new(0f, 0.3f, 0f), new(0.5f, 0.56f, 0.32f), uniform)
+            .Box(new(0f, 0.04f, 0f), new(0.52f, 0.09f, 0.34f), Palette.Boot);
+        switch (part.Type)
         {
-            Shape($"Shell{i}", bandolier, ArtMeshes.Bead, i % 2 == 0 ? accent : Palette.OliveDark, new(0f, (i - 1.5f) * 0.13f, 0f), new(0.11f));
+            case 0:
+                p.Box(new(0f, 0.32f, 0.04f), new(0.44f, 0.34f, 0.3f), Palette.KhakiDark).Box(new(0f, 0.32f, -0.22f), new(0.34f, 0.36f, 0.14f), dark);
+                break;
+            case 1:
+                p.Box(new(0f, 0.34f, 0.06f), new(0.52f, 0.4f, 0.3f), Palette.Charcoal);
+                break;
+            case 2:
+                p.Box(new(0f, 0.3f, -0.26f), new(0.46f, 0.5f, 0.22f), dark)
+                    .Add(ArtMeshes.Drum, new(0f, 0.6f, -0.26f), new(0.16f, 0.46f, 0.16f), Palette.Khaki, Turn(0f, 0f, 90f))
+                    .Box(new(0.1f, 0.36f, 0.18f), new(0.07f, 0.3f, 0.05f), Palette.MarkingYellow, Turn(0f, 0f, -35f));
+                break;
+            default:
+                // A bandolier of shells slung across the chest.
+                var sling = Turn(0f, 0f, 40f);
+                for (var i = 0; i < 4; i++)
+                {
+                    var along = Vector3.Transform(new Vector3(0f, (i - 1.5f) * 0.13f, 0f), sling);
+                    p.Add(ArtMeshes.Bead, new Vector3(0f, 0.32f, 0.17f) + along, new(0.11f), i % 2 == 0 ? dark : Palette.OliveDark, sling);
+                }
+                break;
         }
-        return WeaponArt.GrenadeLauncher(gun);
+        return p.Parts;
     }
 
-    private static SceneObject Legs(SceneObject figure, Vector4 trousers)
+    private static IReadOnlyList<MeshPart> HeadParts(Part part)
     {
-        var legs = Joint("Legs", figure, new Vector3(0f, HipHeight, 0f));
-        foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[("LegL", -1f), ("LegR", 1f)])
+        var dark = Look(part.Type).Dark;
+        var p = new PropParts()
+            .Add(ArtMeshes.Drum, new(0f, 0.02f, 0f), new(0.16f, 0.1f, 0.16f), Palette.Skin)
+            .Add(ArtMeshes.Ball, new(0f, 0.2f, 0.01f), new(0.34f, 0.36f, 0.34f), Palette.Skin);
+        switch (part.Type)
         {
-            var leg = Joint(name, legs, new Vector3(0.13f * side, 0f, 0f));
-            Shape("Thigh", leg, ArtMeshes.Pill, trousers, new(0f, -0.34f, 0f), new(0.2f, 0.36f, 0.22f));
-            Shape("Boot", leg, ArtMeshes.Cube, Palette.Boot, new(0f, -0.72f, 0.05f), new(0.2f, 0.14f, 0.32f));
+            case 0:
+                p.Add(ArtMeshes.Ball, new(0f, 0.3f, 0f), new(0.42f, 0.3f, 0.44f), dark);
+                break;
+            case 1:
+                p.Add(ArtMeshes.Drum, new(0f, 0.33f, 0f), new(0.38f, 0.12f, 0.38f), dark).Box(new(0f, 0.29f, 0.2f), new(0.3f, 0.03f, 0.16f), dark);
+                break;
+            case 2:
+                p.Add(ArtMeshes.Drum, new(0f, 0.27f, 0.01f), new(0.36f, 0.07f, 0.36f), Palette.Crimson)
+                    .Add(ArtMeshes.Ball, new(0f, 0.33f, -0.02f), new(0.32f, 0.16f, 0.32f), Palette.Boot);
+                break;
+            default:
+                p.Add(ArtMeshes.Drum, new(0f, 0.3f, -0.01f), new(0.42f, 0.34f, 0.42f), Palette.Charcoal)
+                    .Box(new(0f, 0.48f, -0.01f), new(0.07f, 0.06f, 0.42f), dark)
+                    .Box(new(0f, 0.25f, 0.17f), new(0.32f, 0.1f, 0.1f), Palette.Glass);
+                break;
         }
-        return legs;
+        return p.Parts;
     }
 
-    private enum ArmPose
+    /// <summary>A sleeve and the hand hanging from the shoulder; the shotgunner and the grenadier wear pads on it.</summary>
+    private static IReadOnlyList<MeshPart> ArmParts(Part part)
     {
-        Trigger,
-        Support,
+        var (uniform, dark, _, _) = Look(part.Type);
+        var p = new PropParts()
+            .Add(ArtMeshes.Pill, new(0f, -0.2f, 0f), new(0.16f, 0.2f, 0.16f), uniform)
+            .Add(ArtMeshes.Bead, new(0f, -0.44f, 0f), new(0.13f), Palette.Skin);
+        if (part.Type == 1) p.Add(ArtMeshes.Ball, new(0f, -0.02f, 0f), new(0.26f, 0.18f, 0.26f), Palette.Charcoal);
+        if (part.Type == 3) p.Box(Vector3.Zero, new(0.2f, 0.1f, 0.22f), dark);
+        return p.Parts;
     }
 
-    /// <summary>A shoulder joint with the sleeve and hand hanging from it, posed forward to hold the gun.</summary>
-    private static SceneObject Arm(string name, SceneObject body, float side, Vector4 sleeve, ArmPose pose)
-    {
-        // Pointing a hanging arm along +Z is a turn of -90 about X; the support hand reaches across to the barrel.
-        var rotation = pose == ArmPose.Trigger ? Turn(-70f, 0f, -20f) : Turn(-82f, 0f, 40f);
-        var arm = Joint(name, body, new Vector3(0.31f * side, 0.52f, 0.02f), rotation);
-        Shape("Sleeve", arm, ArtMeshes.Pill, sleeve, new(0f, -0.2f, 0f), new(0.16f, 0.2f, 0.16f));
-        Shape("Hand", arm, ArtMeshes.Bead, Palette.Skin, new(0f, -0.44f, 0f), new(0.13f));
-        return arm;
-    }
+    private static IReadOnlyList<MeshPart> LegParts(Part part) => new PropParts()
+        .Add(ArtMeshes.Pill, new(0f, -0.34f, 0f), new(0.2f, 0.36f, 0.22f), Look(part.Type).Dark)
+        .Box(new(0f, -0.72f, 0.05f), new(0.2f, 0.14f, 0.32f), Palette.Boot)
+        .Parts;
+
+    /// <summary>One joint's mesh of one type, the key its merged mesh is shared under.</summary>
+    private readonly record struct Part(int Type, string Joint);
 }

@@ -33,10 +33,11 @@ public sealed class ArtKitTests
     {
         var soldiers = Enumerable.Range(0, SoldierArt.TypeCount).Select(t => SoldierArt.Build(t, "Soldier")).ToList();
 
-        var torsos = soldiers.Select(s => Renderer(s.Root, "Torso").Material).ToList();
-        Assert.Equal(torsos.Count, torsos.Distinct().Count());
-        var looks = soldiers.Select(s => string.Join(",", Renderers(s.Root).Select(r => r.SceneObject.Name).Order())).ToList();
-        Assert.Equal(looks.Count, looks.Distinct().Count());
+        var uniforms = soldiers.Select(s => Renderer(s.Root, "Body").Mesh!.Colors![0]).ToList();
+        Assert.Equal(uniforms.Count, uniforms.Distinct().Count());
+        // Headgear tells them apart from above: each head is its own shape.
+        var heads = soldiers.Select(s => Renderer(s.Root, "Head").Mesh!).Select(m => (m.TriangleCount, m.Bounds())).ToList();
+        Assert.Equal(heads.Count, heads.Distinct().Count());
         var guns = soldiers.Select(s => string.Join(",", Renderers(s.Weapon.Gun).Select(r => r.SceneObject.Name).Order())).ToList();
         Assert.Equal(guns.Count, guns.Distinct().Count());
     }
