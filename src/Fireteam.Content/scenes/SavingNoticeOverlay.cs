@@ -3,17 +3,18 @@ using Fireteam.Content.Art;
 using Fireteam.Game.Flow;
 using Fireteam.Game.Saves;
 using Fireteam.Platform.Core;
+using Fireteam.Platform.Services;
 
 namespace Fireteam.Content.Scenes;
 
 /// <summary>
-/// The start scene's kept canvas over every other one, pause and ads included, holding the hidden warning that
+/// The start scene's kept canvas over the game's screens and the ads (only the pause lies over it, dimming it), holding the hidden warning that
 /// progress is not being saved: a red pill under the counters along the top, clear of the titles, hints and buttons,
 /// that takes no taps.
 /// </summary>
 internal static class SavingNoticeOverlay
 {
-    public const int SortOrder = PauseOverlay.SortOrder + 10;
+    public const int SortOrder = (AdOverlay.SortOrder + PauseOverlay.SortOrder) / 2;
 
     public const string Text = "PROGRESS IS NOT BEING SAVED";
 

@@ -3,6 +3,7 @@ using Fireteam.Content.Tests.Battle;
 using Fireteam.Game.Flow;
 using Fireteam.Game.Saves;
 using Fireteam.Platform.Input;
+using Fireteam.Platform.Services;
 using Fireteam.Platform.Storage;
 using Fireteam.Platform.UI;
 
@@ -52,13 +53,15 @@ public sealed class SavingNoticeTests : IDisposable
     }
 
     [Fact]
-    public void TheNotice_LiesOverEveryCanvas_TakesNoTaps_AndStaysOnScreenAndReadable()
+    public void TheNotice_LiesOverTheScreensAndTheAds_UnderThePause_TakesNoTaps_AndStaysOnScreenAndReadable()
     {
         var notice = StartToTheMenu();
         var canvases = new List<Canvas>();
         _game.World.FindAll(canvases);
         var ours = notice.GetComponent<Canvas>()!;
+        Assert.Contains(canvases, c => c.SortOrder == AdOverlay.SortOrder);
         Assert.All(canvases, c => Assert.True(c == ours || c.SortOrder < ours.SortOrder, c.SceneObject.Name));
+        Assert.True(ours.SortOrder < PauseOverlay.SortOrder);
         var graphics = new List<Graphic>();
         notice.Notice!.GetComponentsInChildren(graphics);
         Assert.NotEmpty(graphics);
