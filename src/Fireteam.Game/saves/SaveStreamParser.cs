@@ -8,9 +8,9 @@ namespace Fireteam.Game.Saves;
 internal ref struct SaveStreamParser
 {
     private NrbfInput _input;
-    private readonly Dictionary<int, StoredObject> _objects = [];
-    private readonly Dictionary<int, ClassLayout> _layouts = [];
-    private readonly Dictionary<int, bool> _libraryIsOurs = [];
+    private readonly Dictionary<int, StoredObject> _objects = new(NrbfIdComparer.Instance);
+    private readonly Dictionary<int, ClassLayout> _layouts = new(NrbfIdComparer.Instance);
+    private readonly Dictionary<int, bool> _libraryIsOurs = new(NrbfIdComparer.Instance);
 
     // Null runs let an array claim elements without bytes; this many array slots in all, one per byte of the file.
     private int _arraySlotsLeft;
