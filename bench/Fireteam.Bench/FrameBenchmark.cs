@@ -94,8 +94,10 @@ public sealed class FrameBenchmark : IBenchmark
         opening.Print($"boss battle from its start until {CrowdSize} enemies are alive", alive.Count, host.Scene.DrawCalls, host.Scene.Triangles);
 
         var crowd = new FrameLog();
-        for (var frame = 1; frame <= CrowdFrames; frame++) probe.Frame(crowd, frame == CrowdFrames ? screenshot : null);
+        for (var frame = 1; frame <= CrowdFrames; frame++) probe.Frame(crowd);
         alive.Recount();
+        // Writing the picture takes longer than a frame, so it comes after the measured ones.
+        if (screenshot is not null) probe.Frame(null, screenshot);
         crowd.Print($"the next {CrowdFrames} frames, {CrowdSize} enemies or more", alive.Count, host.Scene.DrawCalls, host.Scene.Triangles);
     }
 
