@@ -29,6 +29,7 @@ public sealed class AutoPlayer : WorldSystem
     private readonly BattlePilot _battle = new();
     private readonly BasePilot _base = new();
     private readonly OfferPicker _offers = new();
+    private readonly RunCensus _census = new();
 
     private TouchInput _touches = null!;
     private int _lastBattle = -1;
@@ -52,6 +53,7 @@ public sealed class AutoPlayer : WorldSystem
     {
         Decide();
         _finger.Write(_touches);
+        _census.Sample(World);
     }
 
     protected override void SceneLoaded(int buildIndex)
@@ -59,7 +61,7 @@ public sealed class AutoPlayer : WorldSystem
         if (buildIndex == (int)SceneNumber.Menu)
         {
             NoteVisit();
-            if (_lastBattle == (int)SceneNumber.Boss && SaveController.Instance?.SaveData.Room == 0) RunsCompleted++;
+            if (_lastBattle == (int)SceneNumber.Boss && SaveController.Instance?.SaveData.Room == 0) _census.Report(++RunsCompleted);
             _lastBattle = -1;
         }
         else if (IsBattle(buildIndex))

@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace Fireteam.Bench;
+
+/// <summary>
+/// What a soak must show: the program ended by itself with code 0 after every run, no "ERROR" line in its log or its
+/// output, the memory after the last run within a tenth of that after the first, and pools that do not grow run over run.
+/// </summary>
+public static class SoakVerdict
+{
+    /// <summary>Share by which the memory after the last run may exceed that after the first.</summary>
+    public const double MemoryGrowth = 0.10;
+
+    /// <summary>
+    /// The largest pool figure of the last two runs may be at most this many times the largest of the first two: a
+    /// run's peak varies with its fights, while a pool that kept what it grew would near five times its first by run 5.
+    /// </summary>
+    public const double PoolGrowth = 2.0;
+
+    /// <summary>Every way the soak failed, in a line each; none when it passed.</summary>
+    public static List<string> Judge(SoakChild child, IReadOnlyList<string> log, int runs)
+    {
+        var failures = new List<string>();
+        if (child.KilledAfter is { } stalled)
+        {
+            failures.Add(string.Create(CultureInfo.InvariantCulture, $"killed after {stalled:0} s of wall time without completing a run (after {child.Runs.Count} runs)"));
+        }
+        else if (child.ExitCode != 0)
+        {
+            failures.Add($"exit code {child.ExitCode}");
+        }
+        ErrorLines("log.txt", log, failures);
+        ErrorLines("standard output", child.Output, failures);
+        if (child.Errors.Count > 0) failures.Add($"{child.Errors.Count} lines on standard error, the first: {child.Errors[0]}");
+
+        var completed = new List<SoakRun>();
+        foreach (var line in log)
+        {
+            if (SoakRun.Parse(line) is { } run) completed.Add(run);
+        }
+        if (completed.Count != runs)
+        {
+            failures.Add($"{completed.Count} run lines in log.txt, not {runs}");
+            return failures;
+        }
+        var (first, last) = (completed[0], completed[^1]);
+        Memory("working set", first.WorkingSetMegabytes, last.WorkingSetMegabytes, failures);
+        Memory("managed heap", first.HeapMegabytes, last.HeapMegabytes, failures);
+        Pool("bullets", completed, static r => r.Bullets, failures);
+        Pool("enemies", completed, static r => r.Enemies, failures);
+        Pool("effects", completed, static r => r.Effects, failures);
+        return failures;
+    }
+
+    private static void ErrorLines(string source, IReadOnlyList<string> lines, List<string> failures)
+    {
+        var errors = lines.Where(static l => l.StartsWith("ERROR", StringComparison.Ordinal)).ToList();
+        if (errors.Count > 0) failures.Add($"{errors.Count} ERROR lines in {source}, the first: {errors[0]}");
+    }
+
+    private static void Memory(string what, double first, double last, List<string> failures)
+    {
+        if (last > first * (1 + MemoryGrowth))
+        {
+            failures.Add(string.Create(CultureInfo.InvariantCulture, $"{what} {last:0.0} MB after the last run, {first:0.0} MB after the first: {(last / first - 1) * 100:0.0}% more"));
+        }
+    }
+
+    private static void Pool(string what, List<SoakRun> runs, Func<SoakRun, int> figure, List<string> failures)
+    {
+        var early = Math.Max(figure(runs[0]), figure(runs[1]));
+        var late = Math.Max(figure(runs[^2]), figure(runs[^1]));
+        if (late > early * PoolGrowth) failures.Add($"{what} pools grew: largest {late} in the last two runs, {early} in the first two");
+    }
+}
