@@ -23,6 +23,7 @@ public sealed class AnalyticsJournal : WorldSystem
     private readonly object _gate = new();
     private string? _path;
     private bool _closed;
+    private bool _failing;
 
     /// <summary>False when the world was made without a data directory: lines then go nowhere, with an error each.</summary>
     public bool HasFile => _path is not null;
@@ -52,14 +53,23 @@ public sealed class AnalyticsJournal : WorldSystem
             lock (_gate)
             {
                 if (_closed) return;
-                using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
-                file.Write(line.WrittenSpan);
-                file.Write(NewLine);
+                using (var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read))
+                {
+                    file.Write(line.WrittenSpan);
+                    file.Write(NewLine);
+                }
+                _failing = false;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"cannot write {FileName}: {e.Message}");
+            // One line when the file stops taking events, not one per event: the log is for people.
+            lock (_gate)
+            {
+                if (_failing) return;
+                _failing = true;
+            }
+            Log.Error($"cannot write {FileName}: {e.Message}; events are dropped until it can be written again");
         }
     }
 

@@ -79,6 +79,25 @@ public sealed class AnalyticsServicesTests : AnalyticsTestBase
     }
 
     [Fact]
+    public void AJournalThatCannotBeWritten_SaysSoOnce_UntilItCanBeWrittenAgain()
+    {
+        var journal = World.System<AnalyticsJournal>();
+        // A folder where the file should be: every append fails, for any user.
+        Directory.CreateDirectory(JournalPath);
+        for (var i = 0; i < 3; i++) journal.Write("worker", "lost" + i);
+        Assert.Single(Logs.Errors, line => line.Contains("cannot write analytics.jsonl", StringComparison.Ordinal));
+
+        Directory.Delete(JournalPath);
+        journal.Write("worker", "kept");
+        Directory.Move(JournalPath, JournalPath + ".aside");
+        Directory.CreateDirectory(JournalPath);
+        journal.Write("worker", "lost again");
+
+        Assert.Equal(2, Logs.Errors.Count(line => line.Contains("cannot write analytics.jsonl", StringComparison.Ordinal)));
+        Assert.Equal(["{\"service\":\"worker\",\"event\":\"kept\"}"], File.ReadAllLines(JournalPath + ".aside"));
+    }
+
+    [Fact]
     public void ALineWrittenAfterTheWorldIsTornDown_GoesNowhere_Silently()
     {
         var world = new Fireteam.Platform.Core.World();
