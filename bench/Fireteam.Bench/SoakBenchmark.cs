@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Fireteam.Bench;
@@ -26,8 +25,8 @@ public sealed class SoakBenchmark : IBenchmark
         var seed = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : Random.Shared.Next(1, 100_000);
         var directory = Directory.CreateTempSubdirectory("fireteam-soak-").FullName;
         Console.WriteLine($"seed {seed}, data directory {directory}");
-        var child = SoakChild.Start(directory, seed, Runs, RunPatience);
-        foreach (var run in child.Runs) Console.WriteLine($"{run}; {child.WallSeconds[run.Number - 1]:0.0} s wall");
+        var child = SoakChild.Start(directory, seed, Runs, RunPatience,
+            static (run, wall) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{run}; {wall:0.0} s wall")));
         var log = File.Exists(Path.Combine(directory, SoakChild.LogFileName))
             ? File.ReadAllLines(Path.Combine(directory, SoakChild.LogFileName))
             : [];

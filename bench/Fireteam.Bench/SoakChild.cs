@@ -18,10 +18,9 @@ public sealed class SoakChild
     private readonly List<SoakRun> _runs = [];
     private readonly List<double> _wallSeconds = [];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Action<SoakRun, double> _completed;
 
-    private SoakChild()
-    {
-    }
+    private SoakChild(Action<SoakRun, double> completed) => _completed = completed;
 
     /// <summary>The program's exit code; null when it had to be killed.</summary>
     public int? ExitCode { get; private set; }
@@ -41,9 +40,10 @@ public sealed class SoakChild
     public IReadOnlyList<double> WallSeconds => _wallSeconds;
 
     /// <summary>Runs the program to its end, or kills it once <paramref name="patience"/> wall seconds pass without a completed run.</summary>
-    public static SoakChild Start(string directory, int seed, int runs, double patience)
+    /// <param name="completed">Told of each run as it completes, with its wall seconds.</param>
+    public static SoakChild Start(string directory, int seed, int runs, double patience, Action<SoakRun, double> completed)
     {
-        var child = new SoakChild();
+        var child = new SoakChild(completed);
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Fireteam.exe" : "Fireteam"))
         {
             RedirectStandardOutput = true,
@@ -89,6 +89,7 @@ public sealed class SoakChild
             if (SoakRun.Parse(line) is not { } run) return;
             _runs.Add(run);
             _wallSeconds.Add(_clock.Elapsed.TotalSeconds - _wallSeconds.Sum());
+            _completed(run, _wallSeconds[^1]);
         }
     }
 }

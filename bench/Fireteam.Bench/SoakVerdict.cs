@@ -12,10 +12,11 @@ public static class SoakVerdict
     public const double MemoryGrowth = 0.10;
 
     /// <summary>
-    /// The largest pool figure of the last two runs may be at most this many times the largest of the first two: a
-    /// run's peak varies with its fights, while a pool that kept what it grew would near five times its first by run 5.
+    /// The smaller pool figure of the last two runs may be at most this many times the larger of the first two: one run's
+    /// peak can double when the boss's horde falls at once, while a pool that kept what it grew would hold four or five
+    /// runs' worth by then.
     /// </summary>
-    public const double PoolGrowth = 2.0;
+    public const double PoolGrowth = 3.0;
 
     /// <summary>Every way the soak failed, in a line each; none when it passed.</summary>
     public static List<string> Judge(SoakChild child, IReadOnlyList<string> log, int runs)
@@ -69,7 +70,7 @@ public static class SoakVerdict
     private static void Pool(string what, List<SoakRun> runs, Func<SoakRun, int> figure, List<string> failures)
     {
         var early = Math.Max(figure(runs[0]), figure(runs[1]));
-        var late = Math.Max(figure(runs[^2]), figure(runs[^1]));
-        if (late > early * PoolGrowth) failures.Add($"{what} pools grew: largest {late} in the last two runs, {early} in the first two");
+        var late = Math.Min(figure(runs[^2]), figure(runs[^1]));
+        if (late > early * PoolGrowth) failures.Add($"{what} pools grew: at least {late} in each of the last two runs, at most {early} in the first two");
     }
 }
