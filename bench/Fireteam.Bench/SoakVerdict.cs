@@ -12,9 +12,9 @@ public static class SoakVerdict
     public const double MemoryGrowth = 0.10;
 
     /// <summary>
-    /// The smaller pool figure of the last two runs may be at most this many times the larger of the first two: one run's
-    /// peak can double when the boss's horde falls at once, while a pool that kept what it grew would hold four or five
-    /// runs' worth by then.
+    /// The smaller pool figure of the last two runs may be at most this many times the larger of the first two: one
+    /// battle's burst of bullet sparks can double a run's effects peak, while a pool that kept what it grew would hold
+    /// four or five runs' worth by then.
     /// </summary>
     public const double PoolGrowth = 3.0;
 
