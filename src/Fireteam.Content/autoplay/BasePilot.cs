@@ -20,7 +20,8 @@ internal sealed class BasePilot
 
     private static readonly int CheapestSupply = Cheapest(ShopProducts.Create().SquadUpgradeList, Array.ConvertAll(BaseShops.Supplies, s => (int)s.Property));
 
-    private readonly SquadSteering _steering = new();
+    // The stalls' doorways lie where only the crowd's grid reaches; the yard has no lamps to stick between.
+    private readonly SquadSteering _steering = new(bodySized: false);
     private readonly Queue<string> _stalls = new();
     private bool _planned;
     private bool _inShop;

@@ -33,7 +33,7 @@ internal sealed class BattlePilot
     private static readonly int BestMultiplier = BonusBar.Multipliers.Max();
 
     private readonly List<EnemyModel> _enemies = [];
-    private readonly SquadSteering _steering = new();
+    private readonly SquadSteering _steering = new(bodySized: true);
     private bool _looked;
     private GameController? _controller;
     private TouchHandler? _touch;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireteam.Content.Data;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Navigation;
 
@@ -6,10 +7,12 @@ namespace Fireteam.Content.Autoplay;
 
 /// <summary>
 /// Works out which way to drag so the squad walks to a goal round the obstacles: along the navigation grid's path,
-/// planned again a few times a second, towards the first corner that is not underfoot. A squad that has not moved for
-/// a while though it was pushed is wedged on a corner; it then slides sideways for a moment.
+/// planned again a few times a second, towards the first corner that is not underfoot. When <paramref name="bodySized"/>,
+/// on a grid for the squad's own body: the crowd's grid leads through the gaps between street lamps and walls, where
+/// the squad sticks. A squad that has not moved for a while though it was pushed is wedged on a corner; it then slides
+/// sideways for a moment.
 /// </summary>
-internal sealed class SquadSteering
+internal sealed class SquadSteering(bool bodySized)
 {
     /// <summary>Game seconds between two plans.</summary>
     private const double PlanEvery = 0.3;
@@ -48,7 +51,8 @@ internal sealed class SquadSteering
         var now = world.Time.Now;
         if (now - _plannedAt > PlanEvery || Vector3.DistanceSquared(goal, _plannedGoal) > 4f)
         {
-            world.System<NavigationSystem>().Grid.FindPath(squad, goal, _path);
+            var navigation = world.System<NavigationSystem>();
+            (bodySized ? navigation.GridFor(SquadStats.BodyRadius) : navigation.Grid).FindPath(squad, goal, _path);
             _plannedAt = now;
             _plannedGoal = goal;
         }

@@ -15,6 +15,7 @@ public sealed class NavigationSystem : WorldSystem
     private readonly Queue<NavAgent> _requests = new();
     private readonly CrowdSeparation _crowd = new();
     private NavGrid? _grid;
+    private NavGrid? _wideGrid;
 
     /// <summary>Before the physics world, so the steering is in this step's simulation.</summary>
     public override int Order => -10;
@@ -33,19 +34,41 @@ public sealed class NavigationSystem : WorldSystem
     /// <summary>Bakes the grid again from the static colliders now in the world; every agent plans anew.</summary>
     public NavGrid Bake()
     {
+        _wideGrid = null;
+        _grid = BakeFor(World.FindFirst<NavGridSettings>()?.AgentRadius ?? NavGridSettings.DefaultAgentRadius);
+        return _grid;
+    }
+
+    /// <summary>
+    /// The current scene's grid for an agent of <paramref name="agentRadius"/>: the scene's own for its radius, else
+    /// one baked on first asking, so a body wider than the crowd plans clear of the gaps only the crowd fits through.
+    /// </summary>
+    public NavGrid GridFor(float agentRadius)
+    {
+        var grid = Grid;
+        if (agentRadius == grid.AgentRadius) return grid;
+        if (_wideGrid is null || _wideGrid.AgentRadius != agentRadius) _wideGrid = BakeFor(agentRadius);
+        return _wideGrid;
+    }
+
+    private NavGrid BakeFor(float agentRadius)
+    {
         var settings = World.FindFirst<NavGridSettings>();
-        _grid = NavGridBaker.Bake(
+        return NavGridBaker.Bake(
             World.System<PhysicsWorld>(),
             settings?.ObstacleLayers ?? NavGridSettings.DefaultObstacleLayers,
             settings?.CellSize ?? NavGridSettings.DefaultCellSize,
-            settings?.AgentRadius ?? NavGridSettings.DefaultAgentRadius,
+            agentRadius,
             settings?.AgentHeight ?? NavGridSettings.DefaultAgentHeight);
-        return _grid;
     }
 
     protected internal override void SceneLoaded(int buildIndex) => Bake();
 
-    protected internal override void SceneUnloaded() => _grid = null;
+    protected internal override void SceneUnloaded()
+    {
+        _grid = null;
+        _wideGrid = null;
+    }
 
     protected internal override void FixedStep(float seconds)
     {

@@ -54,7 +54,7 @@ public sealed class FirstBattleHintsTests
         // The battle's choice menu opens over the street; closing it gives the finger back.
         run.World.FindFirst<ChoiseMenuController>()!.CloseMenu();
         // Walking round the street's obstacles to the finish, the arrow arrives before the squad reaches the finish's ring.
-        var steering = new SquadSteering();
+        var steering = new SquadSteering(bodySized: true);
         for (var i = 0; i < Patience && !run.SaveData.ArrowTutorialCompleted; i++)
         {
             run.Push(steering.Towards(run.World, run.Squad.Transform.Position, finish.Finish.Position with { Y = 0f }));

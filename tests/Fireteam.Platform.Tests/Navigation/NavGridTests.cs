@@ -48,27 +48,42 @@ public sealed class NavGridTests : NavigationTestBase
     }
 
     [Theory]
-    [InlineData(1.0f, true)]
-    [InlineData(1.5f, true)]
-    [InlineData(0.8f, false)]
-    public void GapBetweenWalls_IsUsedOnlyWhenAnAgentFits(float gap, bool through)
+    [InlineData(1.0f, AgentRadius, true)]
+    [InlineData(1.5f, AgentRadius, true)]
+    [InlineData(0.8f, AgentRadius, false)]
+    [InlineData(1.5f, 1.3f, false)] // the squad's body: wider than the gap the crowd uses
+    [InlineData(3.0f, 1.3f, true)]
+    public void GapBetweenWalls_IsUsedOnlyWhenAnAgentFits(float gap, float radius, bool through)
     {
         // A wall across the whole floor at z = 0 with a gap centred on x = 0.25, a cell centre.
         var half = gap * 0.5f;
         Wall(new Vector2(-10f, 0f), new Vector2(0.25f - half - 0.1f, 0f));
         Wall(new Vector2(0.25f + half + 0.1f, 0f), new Vector2(10f, 0f));
-        var grid = Navigation.Bake();
+        var grid = Navigation.GridFor(radius);
         var path = new List<Vector3>();
 
         var status = grid.FindPath(new Vector3(0.25f, 0f, -4.25f), new Vector3(0.25f, 0f, 4.25f), path);
 
         Assert.Equal(through ? PathStatus.Complete : PathStatus.Partial, status);
+        Assert.Equal(radius, grid.AgentRadius);
         if (through)
         {
             Assert.Single(path);
             return;
         }
-        Assert.InRange(path[^1].Z, -1f, -0.5f);
+        Assert.InRange(path[^1].Z, -1f - radius, -0.5f);
+    }
+
+    [Fact]
+    public void TheGridForTheScenesRadius_IsTheScenesGrid_AndAWiderOneIsBakedAgainWithIt()
+    {
+        Assert.Same(Navigation.Grid, Navigation.GridFor(AgentRadius));
+        var wide = Navigation.GridFor(1.3f);
+        Assert.Same(wide, Navigation.GridFor(1.3f));
+
+        Navigation.Bake();
+
+        Assert.NotSame(wide, Navigation.GridFor(1.3f));
     }
 
     [Fact]
