@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 using System.Text;
 using Fireteam.Content.Tests.Battle;
 using Fireteam.Content.Tests.Flow;
@@ -12,49 +11,31 @@ namespace Fireteam.Content.Tests.Reliability;
 [Collection(BattleCollection.Name)]
 public sealed class HostileSaveFileFindingsTests
 {
-    // The plain hash of an integer is the integer; a dictionary of 17520 to 36353 entries has 36353 buckets, so
-    // multiples of it all land in one bucket and every insert and lookup walks all the others.
+    // A dictionary of 17520 to 36353 entries has 36353 buckets: with the plain hash of an integer, multiples of it
+    // all land in one bucket (see NrbfIdComparerTests for the spread that prevents it).
     private const int CollidingStride = 36_353;
-
-    // Past every id the game's own writer gives out.
-    private const int FirstPlainId = 100;
-
-    private const int Timings = 3;
 
     /// <summary>
     /// A save with tens of thousands of extra objects (soldier upgrades borrowing the first one's members) or
-    /// libraries, numbered so that they share one hash bucket. That file took seconds to read, a hang; it must take
-    /// about as long as the same file with plainly numbered ids. Measured as the best of three reads each.
+    /// libraries, numbered so that a plain table would put them in one bucket: it once took seconds to read. It reads
+    /// whole, as the record it holds.
     /// </summary>
     [Theory]
     [InlineData(36_353, 0)]
     [InlineData(29_536, 29_536)]
-    public void ObjectIdsChosenToCollide_ReadAsFastAsPlainOnes(int objects, int libraries)
+    public void ObjectIdsChosenToCollide_ReadAsTheRecordTheyHold(int objects, int libraries)
     {
         using var scene = new SceneWorld();
         scene.AddSaveController();
         var save = SaveController.Instance!;
         var path = FileStore.Current!.PathOf(SaveController.FileName);
-        var newGame = File.ReadAllBytes(path);
+        save.SaveData.ChangeCoins(7);
+        save.Save();
 
-        var plain = BestLoadSeconds(save, path, WithExtraRecords(newGame, objects, libraries, k => FirstPlainId + k));
-        var colliding = BestLoadSeconds(save, path, WithExtraRecords(newGame, objects, libraries, k => k * CollidingStride));
+        File.WriteAllBytes(path, WithExtraRecords(File.ReadAllBytes(path), objects, libraries, k => k * CollidingStride));
+        save.Load();
 
-        Assert.Equal(SaveModel.StartCoins, save.SaveData.Coins);
-        Assert.True(colliding < plain * 10 + 0.05, $"colliding ids read in {colliding * 1000:0} ms, plain ones in {plain * 1000:0} ms");
-    }
-
-    private static double BestLoadSeconds(SaveController save, string path, byte[] file)
-    {
-        File.WriteAllBytes(path, file);
-        var best = double.MaxValue;
-        for (var i = 0; i < Timings; i++)
-        {
-            var watch = Stopwatch.StartNew();
-            save.Load();
-            best = Math.Min(best, watch.Elapsed.TotalSeconds);
-        }
-        return best;
+        Assert.Equal(SaveModel.StartCoins + 7, save.SaveData.Coins);
     }
 
     /// <summary>The file with records inserted before its end record: objects 1..n, then libraries n+1..n+m, each with id <paramref name="idOf"/>(k).</summary>
