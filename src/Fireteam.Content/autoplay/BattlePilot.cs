@@ -24,6 +24,12 @@ internal sealed class BattlePilot
     /// <summary>Units: an enemy this close makes the squad step back.</summary>
     private const float BackOffDistance = 2.2f;
 
+    /// <summary>Game seconds an enemy in range may go unhurt before the squad walks round it: something stands in the line of fire.</summary>
+    private const double UnhurtPatience = 3.0;
+
+    /// <summary>Game seconds of walking round an enemy that the squad's fire does not reach.</summary>
+    private const double FlankSeconds = 1.5;
+
     /// <summary>Game seconds between two looks for the nearest enemy.</summary>
     private const double LookEvery = 0.2;
 
@@ -45,6 +51,11 @@ internal sealed class BattlePilot
     private EnemyModel? _nearest;
     private double _nearestAt = double.NegativeInfinity;
     private double _rewardsSince = -1;
+    private EnemyModel? _watched;
+    private float _watchedHP;
+    private double _watchedSince;
+    private double _flankUntil = double.NegativeInfinity;
+    private float _flankSide = 1f;
 
     /// <summary>A new scene: everything it knew belonged to the last one.</summary>
     public void Reset()
@@ -58,6 +69,8 @@ internal sealed class BattlePilot
         _result = null;
         _rewards = null;
         _nearest = null;
+        _watched = null;
+        _flankUntil = double.NegativeInfinity;
         _nearestAt = double.NegativeInfinity;
         _rewardsSince = -1;
         _steering.Reset();
@@ -139,8 +152,13 @@ internal sealed class BattlePilot
             if (distance < BackOffDistance) direction = Vector2.Normalize(new Vector2(at.X - enemyAt.X, at.Z - enemyAt.Z) + new Vector2(1e-4f));
             else if (distance < EngageDistance)
             {
-                Rest(world, finger, at);
-                return;
+                if (!Unhurt(world, enemy))
+                {
+                    Rest(world, finger, at);
+                    return;
+                }
+                var towards = Vector2.Normalize(new Vector2(enemyAt.X - at.X, enemyAt.Z - at.Z) + new Vector2(1e-4f));
+                direction = new Vector2(-towards.Y, towards.X) * _flankSide;
             }
             else direction = _steering.Towards(world, at, enemyAt);
         }
@@ -154,6 +172,28 @@ internal sealed class BattlePilot
             return;
         }
         finger.Steer(world, direction, _touch!.Radius);
+    }
+
+    /// <summary>
+    /// Whether the squad should walk round <paramref name="enemy"/>, in range but unhurt for a while (a barrier or a
+    /// car between them), rather than stand and fire; it goes round a different way each time.
+    /// </summary>
+    private bool Unhurt(World world, EnemyModel enemy)
+    {
+        var now = world.Time.Now;
+        if (now < _flankUntil) return true;
+        if (!ReferenceEquals(enemy, _watched) || enemy.HP < _watchedHP)
+        {
+            _watched = enemy;
+            _watchedHP = enemy.HP;
+            _watchedSince = now;
+            return false;
+        }
+        if (now - _watchedSince < UnhurtPatience) return false;
+        _flankUntil = now + FlankSeconds;
+        _flankSide = -_flankSide;
+        _watchedSince = _flankUntil;
+        return true;
     }
 
     private void Rest(World world, BotFinger finger, Vector3 squad)
