@@ -63,7 +63,7 @@ record early 5660
 record late 40495
 
 shot menu new 120
-shot battle early 1260 --autoplay
+shot battle early 900 --autoplay
 shot result new 1425 --autoplay
 shot base early 150 --autoplay
 shot shop early 230 --autoplay
