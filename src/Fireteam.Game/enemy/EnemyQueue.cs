@@ -48,4 +48,6 @@ public sealed class EnemyQueue : Component
     public void AddEnemy(Transform enemy) => _enemies.Add(enemy);
 
     public void DeleteEnemy(Transform enemy) => _enemies.Remove(enemy);
+
+    protected override void Destroyed() => SceneSingleton.Release(ref _instance, this);
 }

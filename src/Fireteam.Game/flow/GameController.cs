@@ -102,4 +102,6 @@ public sealed class GameController : Component
         flag = true;
         handlers?.Invoke();
     }
+
+    protected override void Destroyed() => SceneSingleton.Release(ref _instance, this);
 }

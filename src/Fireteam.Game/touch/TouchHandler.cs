@@ -127,4 +127,6 @@ public sealed class TouchHandler : Component
         position = touches.GetTouch(0).Position;
         return true;
     }
+
+    protected override void Destroyed() => SceneSingleton.Release(ref _instance, this);
 }

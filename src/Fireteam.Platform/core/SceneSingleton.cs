@@ -33,4 +33,13 @@ public static class SceneSingleton
         candidate.Destroy(candidate);
         return false;
     }
+
+    /// <summary>
+    /// Forgets <paramref name="leaving"/> when it is the stored instance: called as it is destroyed, so the static field
+    /// does not keep its unloaded scene alive until the next scene of its kind.
+    /// </summary>
+    public static void Release<T>(ref T? stored, T leaving) where T : Component
+    {
+        if (ReferenceEquals(stored, leaving)) stored = null;
+    }
 }

@@ -6,7 +6,10 @@ using Fireteam.Platform.Core;
 
 namespace Fireteam.Content.Tests.Reliability;
 
-/// <summary>The number of handlers every static event of the game's assemblies holds, read from each event's backing delegate field.</summary>
+/// <summary>
+/// The number of handlers every static event of the game's assemblies holds, read from each event's backing delegate
+/// field; and the static fields that still hold a destroyed object.
+/// </summary>
 internal static class StaticEventCensus
 {
     private const BindingFlags Declared = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -32,6 +35,33 @@ internal static class StaticEventCensus
             }
         }
         return counts;
+    }
+
+    /// <summary>
+    /// Static fields whose value is a destroyed component or scene object, as "Type.field -> object": each keeps its
+    /// unloaded scene alive (the boss battle's whole tree, behind a stored instance, was 2 MB at the menu).
+    /// </summary>
+    public static IEnumerable<string> StaleFields()
+    {
+        foreach (var assembly in Assemblies)
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var field in type.GetFields(Declared))
+                {
+                    if (field.IsLiteral) continue;
+                    var value = field.GetValue(null);
+                    var gone = value switch
+                    {
+                        Component component => component.IsDestroyed ? component.SceneObject.Name : null,
+                        SceneObject node => node.IsDestroyed ? node.Name : null,
+                        _ => null,
+                    };
+                    if (gone is not null) yield return $"{type.FullName}.{field.Name} -> {gone}";
+                }
+            }
+        }
     }
 
     /// <summary>Each event that holds more handlers now than at the baseline, as "event: before -> now".</summary>

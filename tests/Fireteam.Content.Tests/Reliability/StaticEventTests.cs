@@ -9,7 +9,8 @@ namespace Fireteam.Content.Tests.Reliability;
 
 /// <summary>
 /// The game's scenes opened again and again the way the game opens them: after each load, every static event holds
-/// as many handlers as after the first load of that scene, so no scene left behind a handler of an object it destroyed.
+/// as many handlers as after the first load of that scene, so no scene left behind a handler of an object it destroyed,
+/// and no static field holds an object of a scene that has gone.
 /// </summary>
 [Collection(Battle.BattleCollection.Name)]
 public sealed class StaticEventTests : IDisposable
@@ -34,17 +35,19 @@ public sealed class StaticEventTests : IDisposable
     public StaticEventTests() => _scenes.World.Scenes.LoadNow(StartScene.BuildIndex);
 
     [Fact]
-    public void EveryStaticEvent_HoldsNoMoreHandlersAfterARepeatedSceneLoad_ThanAfterTheFirst()
+    public void EveryStaticEvent_HoldsNoMoreHandlersAfterARepeatedSceneLoad_ThanAfterTheFirst_AndNoStaticHoldsAGoneObject()
     {
         RunUntilIn(MenuScene.BuildIndex);
         var firstLoad = new Dictionary<int, Dictionary<string, int>>();
         var grown = new List<string>();
+        var stale = new List<string>();
         for (var round = 1; round <= Rounds; round++)
         {
             foreach (var scene in Round)
             {
                 Open(scene);
                 var counts = StaticEventCensus.Take();
+                foreach (var field in StaticEventCensus.StaleFields()) stale.Add($"round {round}, scene {scene}: {field}");
                 if (!firstLoad.TryAdd(scene, counts))
                 {
                     foreach (var growth in StaticEventCensus.Grown(firstLoad[scene], counts)) grown.Add($"round {round}, scene {scene}: {growth}");
@@ -53,6 +56,7 @@ public sealed class StaticEventTests : IDisposable
         }
 
         Assert.True(grown.Count == 0, "static events that grew on a repeated load:\n" + string.Join("\n", grown));
+        Assert.True(stale.Count == 0, "static fields holding destroyed objects:\n" + string.Join("\n", stale));
         Assert.Empty(_scenes.Logs.Errors);
     }
 
