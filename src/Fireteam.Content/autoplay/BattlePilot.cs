@@ -219,6 +219,8 @@ internal sealed class BattlePilot
             best = distance;
             _nearest = enemy;
         }
+        // Held past the battle, the list would keep its scene alive.
+        _enemies.Clear();
         return _nearest;
     }
 }
