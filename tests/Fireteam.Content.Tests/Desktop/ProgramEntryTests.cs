@@ -18,7 +18,12 @@ public sealed class ProgramEntryTests : IDisposable
             var (option, value, rule) = ((string)row[0], (string)row[1], (string)row[2]);
             rows.Add($"{option}: '{value}' is not {rule}", ["--autoplay", option, value]);
         }
-        foreach (var option in CommandLineParser.Options.Where(o => o.TakesValue)) rows.Add($"{option.Name} needs a value {option.Value}", [option.Name]);
+        foreach (var option in CommandLineParser.Options.Where(o => o.TakesValue))
+        {
+            // The parser's own table already has some of these; a row twice is one test case, not two.
+            var reason = $"{option.Name} needs a value {option.Value}";
+            if (!rows.Any(row => (string)row[0] == reason)) rows.Add(reason, [option.Name]);
+        }
         return rows;
     }
 
