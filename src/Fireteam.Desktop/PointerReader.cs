@@ -22,7 +22,7 @@ internal sealed class PointerReader(TouchInput touches, UISystem ui, FocusNaviga
     {
         touches.Clear();
         // Mouse and touch positions come in window units, which differ from render pixels on a high-density screen.
-        var scale = new Vector2((float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth()), (float)column.Height / Math.Max(1, Raylib.GetScreenHeight()));
+        var scale = new Vector2((float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth()), (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight()));
         var count = Raylib.GetTouchPointCount();
         if (count > 0)
         {

@@ -207,7 +207,6 @@ internal sealed class BattlePilot
         var now = world.Time.Now;
         if (now - _nearestAt < LookEvery && _nearest is { IsDead: false, SceneObject.ActiveInHierarchy: true }) return _nearest;
         _nearestAt = now;
-        _enemies.Clear();
         world.FindAll(_enemies);
         _nearest = null;
         var best = float.MaxValue;

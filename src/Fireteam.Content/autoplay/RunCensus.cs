@@ -34,16 +34,15 @@ internal sealed class RunCensus
     {
         if (world.Time.Now < _sampleAt) return;
         _sampleAt = world.Time.Now + SampleEvery;
-        _weapons.Clear();
         world.FindAll(_weapons);
         foreach (var weapon in _weapons)
         {
             if (weapon.GetComponent<Pool>() is { } bullets) _bullets = Math.Max(_bullets, bullets.Objects.Count);
         }
-        _enemies.Clear();
         world.FindAll(_enemies);
         _enemyObjects = Math.Max(_enemyObjects, _enemies.Count);
         _effects = Math.Max(_effects, EffectCopies(world));
+        // Emptied after use, not before: held until the next sample, they would keep a gone scene alive.
         _weapons.Clear();
         _enemies.Clear();
     }
