@@ -158,20 +158,20 @@ public sealed class ResultDefault : Component
     /// <summary>The pass has already stepped <see cref="SaveModel.Room"/> on, so it counts the battles passed in this run.</summary>
     public void OnPass()
     {
-        _resultMoneyCount = _enemiesCount * _moneyPerEnemy;
+        _resultMoneyCount = Saturating.Multiply(_enemiesCount, _moneyPerEnemy);
         var room = SaveController.Instance!.SaveData.Room;
         if (room % CaseEvery != 0 || room == 0) ShowStreet(room);
         else ShowProgress(room);
         _enemies!.Text = _enemiesCount.ToString();
         _enemies1!.Text = _enemiesCount.ToString();
-        _money!.Text = (_enemiesCount * _moneyPerEnemy).ToString();
-        _money1!.Text = (_enemiesCount * _moneyPerEnemy).ToString();
+        _money!.Text = _resultMoneyCount.ToString();
+        _money1!.Text = _resultMoneyCount.ToString();
     }
 
     /// <summary>The bonus is that of the last segment entered; leaving one changes nothing.</summary>
     public void OnPoint(int coefficient)
     {
-        _rewardMoneyCount = coefficient * _enemiesCount * _moneyPerEnemy;
+        _rewardMoneyCount = Saturating.Multiply(coefficient, Saturating.Multiply(_enemiesCount, _moneyPerEnemy));
         _bonusMoney!.Text = _rewardMoneyCount.ToString();
     }
 
@@ -185,7 +185,7 @@ public sealed class ResultDefault : Component
     private void ShowProgress(int room)
     {
         var save = SaveController.Instance!;
-        save.SaveData.Cases += 1;
+        save.SaveData.Cases = Saturating.Add(save.SaveData.Cases, 1);
         save.Reload();
         _progressPanel!.SetActive(true);
         for (var i = 0; i < room; i++) _active[i].SetActive(true);

@@ -62,18 +62,20 @@ public sealed class PlayerSpawner : Component
         Spawn();
     }
 
-    /// <summary>Makes the squad of the progress record's roster.</summary>
+    /// <summary>Makes the squad of the progress record's roster; counts of types without a template make no soldier.</summary>
     public void Spawn()
     {
         var roster = SaveController.Instance!.SaveData.Players!;
+        var templates = _playersData!.Templates;
+        var types = Math.Min(roster.Length, templates.Count);
         var slot = 0;
-        for (var type = 0; type < roster.Length; type++)
+        for (var type = 0; type < types; type++)
         {
             for (var j = 0; j < roster[type]; j++)
             {
                 var index = slot + j;
                 if (_points.Count < index + 1) return;
-                var soldier = World!.Instantiate(_playersData!.Templates[type], SceneObject);
+                var soldier = World!.Instantiate(templates[type], SceneObject);
                 _players.Add(soldier);
                 var point = _points[index];
                 soldier.Transform.Position = point.Position;

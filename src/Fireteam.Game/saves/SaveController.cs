@@ -42,7 +42,7 @@ public sealed class SaveController : Component
     public void Load()
     {
         if (!_file.Exists && !Save()) return;
-        SaveData = _file.Read();
+        SaveData = RecordRepair.Playable(_file.Read());
         Reloaded?.Invoke();
     }
 

@@ -36,11 +36,11 @@ public sealed class SaveModel
     /// <summary>Soldiers owned of each soldier type.</summary>
     public int[]? Players { get; set; }
 
-    /// <summary>Changed only through <see cref="ChangeCoins"/>.</summary>
-    public int Coins { get; private set; }
+    /// <summary>Changed in play only through <see cref="ChangeCoins"/>; set directly only when a loaded record is repaired.</summary>
+    public int Coins { get; internal set; }
 
-    /// <summary>Changed only through <see cref="ChangeDiamonds"/>.</summary>
-    public int Diamonds { get; private set; }
+    /// <summary>Changed in play only through <see cref="ChangeDiamonds"/>; set directly only when a loaded record is repaired.</summary>
+    public int Diamonds { get; internal set; }
 
     /// <summary>Unopened cases.</summary>
     public int Cases { get; set; }
@@ -101,17 +101,20 @@ public sealed class SaveModel
         return record;
     }
 
-    /// <summary>Adds <paramref name="count"/> (negative to spend) without any bound; spenders test the balance first. Does not save.</summary>
+    /// <summary>
+    /// Adds <paramref name="count"/> (negative to spend), stopping at the ends of the 32-bit range rather than wrapping
+    /// round; no floor at zero, since spenders test the balance first. Does not save.
+    /// </summary>
     public void ChangeCoins(int count)
     {
-        Coins += count;
+        Coins = Saturating.Add(Coins, count);
         coinsUpdated?.Invoke(Coins);
     }
 
-    /// <summary>Adds <paramref name="count"/> to the diamonds. Does not save.</summary>
+    /// <summary>Adds <paramref name="count"/> to the diamonds, stopping at the ends of the 32-bit range. Does not save.</summary>
     public void ChangeDiamonds(int count)
     {
-        Diamonds += count;
+        Diamonds = Saturating.Add(Diamonds, count);
         diamondsUpdated?.Invoke(Diamonds);
     }
 }

@@ -33,6 +33,8 @@ public sealed class PersonUpgradeItem : ProductItem
 
     public int CurrentCards => SaveController.Instance!.SaveData.Cards![PersonUpgradeProduct!.Id];
 
+    private bool HasCards => CurrentCards >= RequiredCards;
+
     public PersonUpgrades PersonUpgrades => SaveController.Instance!.SaveData.PersonUpgrades![PersonUpgradeProduct!.Id]!;
 
     protected override Product? OwnProduct => PersonUpgradeProduct;
@@ -56,7 +58,7 @@ public sealed class PersonUpgradeItem : ProductItem
     /// <summary>Opens the confirmation window when the cards are enough, and fills it through <see cref="confirm"/>.</summary>
     public void TryShow()
     {
-        if (CurrentCards < RequiredCards) return;
+        if (!HasCards) return;
         ConfirmPanel?.SetActive(true);
         if (confirm is null) return;
         var level = PersonUpgrades.Level;
@@ -69,10 +71,11 @@ public sealed class PersonUpgradeItem : ProductItem
     /// <summary>Pays the level, consumes the cards, saves, then reports the purchase (which marks the item sold out).</summary>
     public void Buy()
     {
+        // Tested before the level is paid for, so that the card payment after it cannot fail.
+        if (!HasCards) return;
         var product = PersonUpgradeProduct!;
         var price = (int)product.Price;
         if (!Purchase.BuyPersonUpgrade(product.Id, price, product.Currency)) return;
-        // TryShow already asked for enough cards, so this payment cannot fail.
         Purchase.SpendCurrency(product.Id, product.Cards, CurrencyType.Card);
         SaveController.Instance!.Reload();
         UpdatePerson();

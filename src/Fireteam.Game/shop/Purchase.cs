@@ -1,11 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
 using Fireteam.Game.Saves;
 using Fireteam.Game.Services;
 
 namespace Fireteam.Game.Shop;
 
 /// <summary>
-/// The purchase rules: each takes the payment from the live record first and, only if it was taken, writes the
-/// goods and raises its event. A refused payment changes, raises and saves nothing.
+/// The purchase rules: each makes sure the live record has a place for the goods, takes the payment and, only if it
+/// was taken, writes the goods and raises its event. A refused purchase changes, raises and saves nothing.
 /// </summary>
 public static class Purchase
 {
@@ -57,8 +58,10 @@ public static class Purchase
     /// <summary>One level of a soldier type's own upgrade; <paramref name="count"/> is not used. Does not save.</summary>
     public static bool BuyPersonUpgrade(int playerIndex, int amount, CurrencyType currency, float count = 1f)
     {
+        var all = Record.PersonUpgrades;
+        if (!IsIndex(all, playerIndex) || all[playerIndex] is not { } upgrades) return false;
         if (!SpendCurrency(playerIndex, amount, currency)) return false;
-        Record.PersonUpgrades![playerIndex]!.Level += 1;
+        upgrades.Level = Saturating.Add(upgrades.Level, 1);
         boughtPersonUpgrade?.Invoke(playerIndex, amount);
         return true;
     }
@@ -66,8 +69,10 @@ public static class Purchase
     /// <summary>One soldier of type <paramref name="id"/>, saved at once; <paramref name="count"/> is not used.</summary>
     public static bool BuyPerson(int id, int amount, CurrencyType currency, int count = 1)
     {
+        var roster = Record.Players;
+        if (!IsIndex(roster, id)) return false;
         if (!SpendCurrency(-1, amount, currency)) return false;
-        Record.Players![id] += 1;
+        roster[id] = Saturating.Add(roster[id], 1);
         SaveController.Instance!.Reload();
         boughtPlayer?.Invoke(amount);
         return true;
@@ -80,11 +85,11 @@ public static class Purchase
         switch (currency)
         {
             case CurrencyType.Money:
-                if (record.Coins - amount < 0) return false;
+                if (!Covers(record.Coins, amount)) return false;
                 record.ChangeCoins(-amount);
                 return true;
             case CurrencyType.Diamond:
-                if (record.Diamonds - amount < 0) return false;
+                if (!Covers(record.Diamonds, amount)) return false;
                 record.ChangeDiamonds(-amount);
                 return true;
             case CurrencyType.Reward:
@@ -94,12 +99,18 @@ public static class Purchase
             case CurrencyType.Free:
                 return true;
             case CurrencyType.Card:
-                // No soldier (-1): nothing to pay with.
-                if (playerIndex < 0 || record.Cards![playerIndex] - amount < 0) return false;
-                record.Cards[playerIndex] -= amount;
+                // No soldier (-1), or none the record holds cards for: nothing to pay with.
+                var cards = record.Cards;
+                if (!IsIndex(cards, playerIndex) || !Covers(cards[playerIndex], amount)) return false;
+                cards[playerIndex] -= amount;
                 return true;
             default:
                 return false;
         }
     }
+
+    // Whether the balance pays the amount, tested in 64 bits so that neither end of the range wraps round.
+    private static bool Covers(int balance, int amount) => (long)balance - amount >= 0;
+
+    private static bool IsIndex<T>([NotNullWhen(true)] T[]? array, int index) => array is not null && (uint)index < (uint)array.Length;
 }

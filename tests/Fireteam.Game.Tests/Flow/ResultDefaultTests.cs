@@ -66,6 +66,46 @@ public sealed class ResultDefaultTests : IDisposable
         Assert.Equal(SaveModel.StartCoins + coins, FlowRig.FileRecord.Coins);
     }
 
+    // Coins held, coins per enemy, whether the pointer takes the x3 bonus, the label of what the button adds, coins after.
+    public static TheoryData<int, int, bool, string, int> LargeRewards => new()
+    {
+        { int.MaxValue - 10, 2, false, "24", int.MaxValue },
+        { int.MaxValue - 10, 2, true, "72", int.MaxValue },
+        { SaveModel.StartCoins, int.MaxValue / 4, false, "2147483647", int.MaxValue },
+        { SaveModel.StartCoins, int.MaxValue / 30, true, "2147483647", int.MaxValue },
+        { SaveModel.StartCoins, int.MaxValue / 30, false, "858993456", SaveModel.StartCoins + 858993456 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LargeRewards))]
+    public void LargeRewards_StopAtTheHighestBalance_InsteadOfWrappingRound(int coins, int perEnemy, bool bonus, string label, int after)
+    {
+        _rig.Game.SaveData.ChangeCoins(coins - _rig.Game.SaveData.Coins);
+        Play(roomBefore: 2, kills: 12, pass: game =>
+        {
+            Result.MoneyPerEnemy = perEnemy;
+            game.LevelPass();
+        });
+
+        if (bonus)
+        {
+            foreach (var x in new[] { -400f, -200f })
+            {
+                _screen!.Pointer.AnchoredPosition = new Vector2(x, 0f);
+                _rig.Game.Frame();
+            }
+            Assert.Equal(label, Result.BonusMoney!.Text);
+            Result.SaveReward();
+        }
+        else
+        {
+            Assert.Equal(label, Result.ResultMoney!.Text);
+            Result.SaveResult();
+        }
+
+        Assert.Equal(after, FlowRig.FileRecord.Coins);
+    }
+
     [Fact]
     public void TheRewardButtonWithThePointerNeverOnASegment_AddsNothing_ButStillSavesTheRoomAndOpensTheMenu()
     {
@@ -103,6 +143,16 @@ public sealed class ResultDefaultTests : IDisposable
         Assert.Equal(Enumerable.Range(0, ResultScreen.Markers - 1).Select(i => i < room), Result.Active.Select(m => m.ActiveSelf));
         Assert.Equal(Enumerable.Range(0, ResultScreen.Markers).Select(i => i == room), Result.Current.Select(m => m.ActiveSelf));
         Assert.Equal(Enumerable.Range(0, ResultScreen.Markers).Select(i => i <= room), Result.Inactive.Select(m => m.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheCaseOfAFifthBattle_WithTheMostCasesAlreadyHeld_KeepsTheCountAtTheMost()
+    {
+        _rig.Game.SaveData.Cases = int.MaxValue;
+
+        Play(roomBefore: 4, kills: 1);
+
+        Assert.Equal(int.MaxValue, FlowRig.FileRecord.Cases);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fireteam.Game.Flow;
 using Fireteam.Game.Player;
+using Fireteam.Game.Tests.Saves;
 using Fireteam.Game.Touch;
 using Fireteam.Platform.Physics;
 
@@ -18,9 +19,10 @@ public sealed class PlayerMoveControllerTests : IDisposable
 
     private Body Body => _squad.GetComponent<Body>()!;
 
-    private void Battle(float speed = 1f, float speedBoost = 1f)
+    // A null speed boost keeps the one the record holds.
+    private void Battle(float speed = 1f, float? speedBoost = 1f)
     {
-        _game.SaveData.SquadUpgrades.SpeedBoost = speedBoost;
+        if (speedBoost is { } boost) _game.SaveData.SquadUpgrades.SpeedBoost = boost;
         _squad = _game.AddSquad(speed: speed);
         _probe = _squad.SceneObject.AddComponent<VelocityProbe>();
         _game.AddGameController();
@@ -146,5 +148,23 @@ public sealed class PlayerMoveControllerTests : IDisposable
         _game.RunFor(0.03f);
 
         Assert.Equal(5f, _probe.Written.X);
+    }
+
+    public static TheoryData<float> UnplayableSpeedBoosts() => [float.NaN, float.PositiveInfinity, float.NegativeInfinity, -1.5f, 0f];
+
+    [Theory]
+    [MemberData(nameof(UnplayableSpeedBoosts))]
+    public void AStoredSpeedBoostNoSquadCanRunWith_MovesTheSquadAtItsOwnSpeed_AndThePhysicsStepsGoOn(float stored)
+    {
+        StoredRecord.Load(_game.Save!, r => r.SquadUpgrades.SpeedBoost = stored);
+        Battle(speed: 2f, speedBoost: null);
+
+        DragBy(3f, 4f);
+        _game.RunFor(0.1f);
+
+        Assert.Equal(new Vector3(6f, 0f, 8f), _probe.Written);
+        Assert.True(float.IsFinite(Body.Transform.Position.X), "the body moved by finite steps");
+        Assert.True(Body.Transform.Position.X > 0.2f, "the body moved along the drag");
+        Assert.Empty(_game.Logs.Errors);
     }
 }

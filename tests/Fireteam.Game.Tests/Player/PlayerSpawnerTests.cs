@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireteam.Game.Player;
+using Fireteam.Game.Tests.Saves;
 using Fireteam.Platform.Core;
 
 namespace Fireteam.Game.Tests.Player;
@@ -39,6 +40,33 @@ public sealed class PlayerSpawnerTests : IDisposable
         Assert.Equal(expected, spawner.Players.Select(soldier => Describe(soldier, spawner)).ToArray());
         Assert.Equal(spawner.Players, _announced);
         Assert.All(spawner.Players, soldier => Assert.Same(spawner.SceneObject, soldier.Parent));
+    }
+
+    // A roster as the file holds it (null: absent), and the squad made from it.
+    public static TheoryData<int[]?, string[]> StoredRosters() => new()
+    {
+        { null, ["type 0 at 0"] },
+        { [], [] },
+        { [0, 2], ["type 1 at 0", "type 1 at 1"] },
+        { [-1, 2, 0, 0], ["type 1 at 0", "type 1 at 1"] },
+        { [int.MinValue, 1, int.MinValue, 1], ["type 1 at 0", "type 3 at 1"] },
+        // Types beyond the templates stay in the record but make no soldier.
+        { [1, 0, 0, 0, 2], ["type 0 at 0"] },
+        { [0, 0, 0, 1, 3, 1], ["type 3 at 0"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredRosters))]
+    public void ASquadFromAStoredRoster_IsMadeOfTheTypesItCanMake_WithoutAnError(int[]? stored, string[] expected)
+    {
+        StoredRecord.Load(_game.Save!, r => r.Players = stored);
+        var spawner = MakeSpawner(4, randomRotation: false);
+
+        _game.Frame();
+
+        Assert.Equal(expected, spawner.Players.Select(soldier => Describe(soldier, spawner)).ToArray());
+        Assert.Equal(spawner.Players, _announced);
+        Assert.Empty(_game.Logs.Errors);
     }
 
     [Fact]

@@ -170,7 +170,7 @@ public sealed class SaveControllerTests : IDisposable
     }
 
     [Fact]
-    public void Reset_WritesTheConstructorRecord_AndLoadsIt()
+    public void Reset_WritesTheConstructorRecord_AndLoadsIt_WithTheStartingArraysItLacks()
     {
         var controller = _game.AddController();
         controller.SaveData.Room = 12;
@@ -179,7 +179,15 @@ public sealed class SaveControllerTests : IDisposable
         controller.Reset();
 
         Assert.Equal(SaveRecords.Describe(new SaveModel()), SaveRecords.Describe(_game.FileRecord()));
-        Assert.Equal(SaveRecords.Describe(new SaveModel()), SaveRecords.Describe(controller.SaveData));
+        // Its absent arrays are played as a new game's, so the squad has its starting soldier.
+        var played = new SaveModel
+        {
+            Players = [1, 0, 0, 0],
+            Cards = [0, 0, 0, 0],
+            PersonUpgrades = [new PersonUpgrades(), new PersonUpgrades(), new PersonUpgrades(), new PersonUpgrades()],
+        };
+        Assert.Equal(SaveRecords.Describe(played), SaveRecords.Describe(controller.SaveData));
+        Assert.Equal(["repaired the loaded progress record: Players, Cards, PersonUpgrades"], _game.Logs.Infos);
         Assert.Equal(2, _game.Reloads);
     }
 

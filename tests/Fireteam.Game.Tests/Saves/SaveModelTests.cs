@@ -7,7 +7,12 @@ public sealed class SaveModelTests
     [Theory]
     [InlineData(true, 150, -30, 120)]
     [InlineData(true, 10, -30, -20)] // no floor: spenders test the balance themselves
-    [InlineData(true, int.MaxValue, 1, int.MinValue)]
+    [InlineData(true, int.MaxValue, 1, int.MaxValue)] // stops at the ends of the range, never wraps round
+    [InlineData(true, int.MaxValue - 5, 500, int.MaxValue)]
+    [InlineData(true, int.MinValue, -1, int.MinValue)]
+    [InlineData(true, int.MinValue, int.MaxValue, -1)]
+    [InlineData(false, int.MaxValue - 2, 5, int.MaxValue)]
+    [InlineData(false, int.MinValue + 3, -7, int.MinValue)]
     [InlineData(false, 2, 5, 7)]
     [InlineData(false, 7, -7, 0)]
     public void Change_AddsTheCountToItsCurrencyOnly_AndRaisesItsEventWithTheNewTotal(bool coins, int before, int count, int expected)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireteam.Game.Shop;
+using Fireteam.Game.Tests.Saves;
 using Fireteam.Platform.Animation;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.UI;
@@ -58,6 +59,23 @@ public sealed class CaseControllerTests : IDisposable
         // The grants' own save writes the lowered count with the yield.
         var file = ShopRig.FileRecord;
         Assert.Equal((1, 4, 2), (file.Cases, file.Diamonds, file.Cards![0]));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(new int[0])]
+    public void ACaseOpenedOnStoredCardsTheGameCannotIndex_PaysItsWholeYield(int[]? stored)
+    {
+        StoredRecord.Load(_rig.Game.Save!, r => (r.Cards, r.Cases) = (stored, 1));
+        _rig.Game.World.Add(_case.SceneObject);
+        _rig.Game.Frame();
+
+        _case.GetCase();
+        _rig.Game.RunFor(CaseController.RevealDelay + 0.05f);
+
+        var file = ShopRig.FileRecord;
+        Assert.Equal((0, 4, 2), (file.Cases, file.Diamonds, file.Cards![0]));
+        Assert.Empty(_rig.Game.Logs.Errors);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireteam.Game.Shop;
+using Fireteam.Game.Tests.Saves;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.UI;
 
@@ -49,6 +50,47 @@ public sealed class CurrencySetterTests : IDisposable
 
         Assert.Equal(3, ShopRig.FileRecord.Cards![1]);
         Assert.Same(_rig.Products.PersonList[1].Sprite, setter.Image!.Sprite);
+    }
+
+    // Cards as the file holds them (null: absent), and the cards after a grant of 2 of soldier 3's.
+    public static TheoryData<int[]?, int[]> StoredCards() => new()
+    {
+        { null, [0, 0, 0, 2] },
+        { [4], [4, 0, 0, 2] },
+        { [-2, -2, -2, -2], [0, 0, 0, 2] },
+        { [1, 2, 3, 4, 5, 6], [1, 2, 3, 2, 5, 6] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredCards))]
+    public void ACardGrantOnStoredCards_SetsTheSoldiersCards_AndSavesWithoutAnError(int[]? stored, int[] after)
+    {
+        StoredRecord.Load(_rig.Game.Save!, r => r.Cards = stored);
+        var setter = AddSetter(CurrencyType.Card, onEnable: false);
+        setter.Count = 2;
+        setter.Card = 3;
+
+        setter.AddCurrency();
+
+        Assert.Equal(after, ShopRig.FileRecord.Cards!);
+        Assert.Empty(_rig.Game.Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData(CurrencyType.Money, int.MaxValue - 10, 25, int.MaxValue)]
+    [InlineData(CurrencyType.Diamond, int.MaxValue, 25, int.MaxValue)]
+    [InlineData(CurrencyType.Money, int.MaxValue - 30, 25, int.MaxValue - 5)]
+    public void AGrant_StopsAtTheEndsOfTheRange_InsteadOfWrappingRound(CurrencyType currency, int before, int count, int after)
+    {
+        if (currency == CurrencyType.Money) _rig.SetBalances(before);
+        else _rig.SetBalances(0, before);
+        var setter = AddSetter(currency, onEnable: false);
+        setter.Count = count;
+
+        setter.AddCurrency();
+
+        var file = ShopRig.FileRecord;
+        Assert.Equal(after, currency == CurrencyType.Money ? file.Coins : file.Diamonds);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Fireteam.Game.Saves;
 using Fireteam.Game.Shop;
+using Fireteam.Game.Tests.Saves;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Rendering;
 using Fireteam.Platform.UI;
@@ -104,19 +106,51 @@ public sealed class PersonUpgradeItemTests : IDisposable
         _item.bought -= bought.Add;
     }
 
-    [Fact]
-    public void Buy_OneCoinShort_KeepsTheCardsAndTheLevel_AndSavesNothing()
+    // The level costs 200 coins and 5 cards; a refusal happens before anything is paid, even without the confirmation window.
+    [Theory]
+    [InlineData(5, 199)]
+    [InlineData(4, 210)]
+    public void Buy_OneCoinOrOneCardShort_KeepsTheCoinsTheCardsAndTheLevel_AndSavesNothing(int cards, int coins)
     {
-        _rig.Record.Cards![2] = 5;
-        _rig.SetBalances(199);
+        _rig.Record.Cards![2] = cards;
+        _rig.SetBalances(coins);
         _item.UpdatePerson();
         _rig.MarkUnsaved();
 
         _item.Buy();
 
-        Assert.Equal((199, 5, 0), (_rig.Record.Coins, _rig.Record.Cards[2], _rig.Record.PersonUpgrades![2]!.Level));
+        Assert.Equal((coins, cards, 0), (_rig.Record.Coins, _rig.Record.Cards[2], _rig.Record.PersonUpgrades![2]!.Level));
         Assert.NotEqual(ShopRig.UnsavedRoom, ShopRig.FileRecord.Room);
         Assert.False(_item.IsBought);
+    }
+
+    // Soldier 2's upgrades as the file holds them (null: absent); the level bought is priced at 200 from level 0.
+    public static TheoryData<int?[]?> StoredUpgrades() => new()
+    {
+        null,
+        new int?[] { 0, 0 },
+        new int?[] { 0, 0, null, 0 },
+        new int?[] { 0, 0, -3, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredUpgrades))]
+    public void AnUpgradeBoughtOnStoredLevels_IsPricedFromLevel0_PaidOnce_AndSaved(int?[]? stored)
+    {
+        StoredRecord.Load(_rig.Game.Save!, r =>
+        {
+            r.PersonUpgrades = stored?.Select(l => l is { } level ? new PersonUpgrades { Level = level } : null).ToArray();
+            r.Cards = [0, 0, 5, 0];
+            r.Coins = 210;
+        });
+        _item.UpdatePerson();
+
+        _item.Buy();
+
+        var file = ShopRig.FileRecord;
+        Assert.Equal((10, 0, 1), (file.Coins, file.Cards![2], file.PersonUpgrades![2]!.Level));
+        Assert.True(_item.IsBought);
+        Assert.Empty(_rig.Game.Logs.Errors);
     }
 
     private void OnConfirm(PersonUpgradeItem item, string fireRate, string damage, string next, string price, Sprite? sprite)

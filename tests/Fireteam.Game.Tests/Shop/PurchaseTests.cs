@@ -46,6 +46,10 @@ public sealed class PurchaseTests : IDisposable
         { CurrencyType.Reward, 0, 100, true, 0, [] },
         { CurrencyType.SoldOut, 1000, 0, false, 1000, [] },
         { (CurrencyType)6, 1000, 0, false, 1000, [] },
+        // The test of the balance does not wrap round at the ends of the range.
+        { CurrencyType.Money, -10, int.MaxValue, false, -10, [] },
+        { CurrencyType.Diamond, int.MinValue, 1, false, int.MinValue, [] },
+        { CurrencyType.Card, -10, int.MaxValue, false, -10, [] },
     };
 
     [Theory]
@@ -87,6 +91,64 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(1f, Record.SquadUpgrades.Damage);
         Assert.Equal(1, Record.Players![0]);
         Assert.Empty(_events);
+    }
+
+    [Theory]
+    [InlineData(PlayerProperties.Money500, int.MaxValue - 100, 0)]
+    [InlineData(PlayerProperties.Money500, int.MaxValue, 0)]
+    [InlineData(PlayerProperties.Diamonds3, 0, int.MaxValue - 1)]
+    public void ACurrencyPack_StopsAtTheHighestBalance_InsteadOfWrappingRound(PlayerProperties pack, int coins, int diamonds)
+    {
+        _rig.SetBalances(coins, diamonds);
+
+        Assert.True(Purchase.Buy(pack, 0, CurrencyType.Free, 1f));
+
+        Assert.Equal(pack == PlayerProperties.Money500 ? (int.MaxValue, diamonds) : (coins, int.MaxValue), (Record.Coins, Record.Diamonds));
+    }
+
+    // Purchases whose goods the live record has no place for; each must be refused before anything is paid.
+    private static readonly Dictionary<string, Func<SaveModel, bool>> Unwritable = new()
+    {
+        ["soldier type beyond the roster"] = _ => Purchase.BuyPerson(4, 100, CurrencyType.Money, 1),
+        ["negative soldier type"] = _ => Purchase.BuyPerson(-1, 100, CurrencyType.Money, 1),
+        ["no roster"] = r =>
+        {
+            r.Players = null;
+            return Purchase.BuyPerson(0, 100, CurrencyType.Money, 1);
+        },
+        ["upgrade beyond the array"] = _ => Purchase.BuyPersonUpgrade(4, 100, CurrencyType.Money, 1f),
+        ["absent upgrade element"] = r =>
+        {
+            r.PersonUpgrades![1] = null;
+            return Purchase.BuyPersonUpgrade(1, 100, CurrencyType.Money, 1f);
+        },
+        ["no upgrade array"] = r =>
+        {
+            r.PersonUpgrades = null;
+            return Purchase.BuyPersonUpgrade(1, 100, CurrencyType.Money, 1f);
+        },
+        ["cards beyond the array"] = _ => Purchase.SpendCurrency(4, 0, CurrencyType.Card),
+        ["no cards"] = r =>
+        {
+            r.Cards = null;
+            return Purchase.SpendCurrency(0, 0, CurrencyType.Card);
+        },
+    };
+
+    public static TheoryData<string> UnwritablePurchases() => new(Unwritable.Keys);
+
+    [Theory]
+    [MemberData(nameof(UnwritablePurchases))]
+    public void APurchaseWithNowhereToWriteItsGoods_IsRefusedBeforeAnythingIsPaid(string purchase)
+    {
+        _events.Clear();
+        _rig.MarkUnsaved();
+
+        Assert.False(Unwritable[purchase](Record));
+
+        Assert.Equal(SaveModel.StartCoins, Record.Coins);
+        Assert.Empty(_events);
+        Assert.NotEqual(ShopRig.UnsavedRoom, ShopRig.FileRecord.Room);
     }
 
     [Fact]

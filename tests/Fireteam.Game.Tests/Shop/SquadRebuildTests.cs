@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fireteam.Game.Player;
+using Fireteam.Game.Saves;
 using Fireteam.Game.Shop;
+using Fireteam.Game.Tests.Saves;
 using Fireteam.Platform.Core;
 
 namespace Fireteam.Game.Tests.Shop;
@@ -39,6 +41,34 @@ public sealed class SquadRebuildTests : IDisposable
         _game.Frame();
 
         Assert.Single(spawner.SceneObject.Children);
+    }
+
+    // A roster as the file holds it (null: absent), the roster after buying a type-2 soldier, and the squad rebuilt from it.
+    public static TheoryData<int[]?, int[], string[]> StoredRosters() => new()
+    {
+        { [1], [1, 0, 1, 0], ["type 0", "type 2"] },
+        { null, [1, 0, 1, 0], ["type 0", "type 2"] },
+        { [1, -2, 0, 0], [1, 0, 1, 0], ["type 0", "type 2"] },
+        { [1, 0, int.MinValue, 0], [1, 0, 1, 0], ["type 0", "type 2"] },
+        { [1, 0, 0, 0, 3], [1, 0, 1, 0, 3], ["type 0", "type 2"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredRosters))]
+    public void ASoldierBoughtWithAStoredRoster_IsPaidOnceAddedOnce_AndTheSquadIsRebuiltWithoutAnError(int[]? stored, int[] roster, string[] squad)
+    {
+        StoredRecord.Load(_game.Save!, r => r.Players = stored);
+        var spawner = MakeSpawner(4);
+        _game.Frame();
+
+        Assert.True(Purchase.BuyPerson(2, 100, CurrencyType.Money, 1));
+        _game.Frame();
+
+        var file = new SaveFile(SaveController.FileName).Read();
+        Assert.Equal(50, file.Coins);
+        Assert.Equal(roster, file.Players!);
+        Assert.Equal(squad, spawner.Players.Select(soldier => soldier.Name).ToArray());
+        Assert.Empty(_game.Logs.Errors);
     }
 
     private PlayerSpawner MakeSpawner(int points)
