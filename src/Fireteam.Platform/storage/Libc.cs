@@ -36,6 +36,10 @@ internal static partial class Libc
     public const int AccessDenied = 13;
     public const int NotADirectory = 20;
 
+    /// <summary>The C library has statx(2): glibc from 2.28, musl from 1.2.5.</summary>
+    public static bool HasStatx() =>
+        NativeLibrary.TryLoad("libc", typeof(Libc).Assembly, null, out var library) && NativeLibrary.TryGetExport(library, "statx", out _);
+
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     public static partial int Open(string path, int flags);
 

@@ -6,22 +6,25 @@ namespace Fireteam.Platform.Storage;
 /// <summary>
 /// Opens only regular files, and never waits in the open: a named pipe would otherwise hold the game until something
 /// writes to it, and a device such as /dev/zero never ends. On Linux the file is opened without blocking and its type
-/// checked on the open descriptor, so nothing can be swapped in between; elsewhere only a directory (also behind a
-/// link) is told apart before the open, which covers Windows, whose file system holds no pipes or devices.
+/// checked on the open descriptor, so nothing can be swapped in between; elsewhere (and on a Linux whose C library is
+/// too old to tell a file's type) only a directory, also behind a link, is told apart before the open, which covers
+/// Windows, whose file system holds no pipes or devices.
 /// </summary>
 public sealed class RegularFileOpener : IFileOpener
 {
     public static readonly RegularFileOpener Instance = new();
 
+    private static readonly bool TellsFileTypes = OperatingSystem.IsLinux() && Libc.HasStatx();
+
     private RegularFileOpener()
     {
     }
 
-    public Stream OpenRead(string path) => OperatingSystem.IsLinux() ? OpenReadOnLinux(path) : OpenReadElsewhere(path);
+    public Stream OpenRead(string path) => TellsFileTypes ? OpenReadTellingTypes(path) : OpenReadElsewhere(path);
 
     public FileStream CreateNew(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
-    private static FileStream OpenReadOnLinux(string path)
+    private static FileStream OpenReadTellingTypes(string path)
     {
         var descriptor = Libc.Open(path, Libc.ReadOnly | Libc.NonBlocking | Libc.CloseOnExec);
         if (descriptor < 0) throw OpenFailure(path, Marshal.GetLastPInvokeError());
