@@ -8,7 +8,8 @@ namespace Fireteam.Content.Scenes;
 
 /// <summary>
 /// The menu's screen: counters along the top, the game's name, the battle button with the three smaller buttons above
-/// it (base, settings, offers), and the settings and offers windows that open over it.
+/// it (base, settings, offers), the settings and offers windows that open over it, and over all of them the window
+/// that tells of a save file that did not load.
 /// </summary>
 internal static class MenuScreen
 {
@@ -52,6 +53,7 @@ internal static class MenuScreen
 
         menu.Windows = [SettingsWindow(root, menu.DelayCloseWindow), OffersWindow(root, menu)];
         MenuCase.Build(root, main, caseModel);
+        SaveProblemWindow.Build(root);
         return root;
     }
 

@@ -8,7 +8,8 @@ namespace Fireteam.Game.Saves;
 /// object of the start scene; it loads the file (creating it on the first start) when enabled. A second one enabled
 /// later logs "Duplicate name" and removes itself, after reading the file into its own record. A save that cannot be
 /// written (a read-only data directory, a full disk) logs an error line and leaves the live record as it is, so the
-/// purchase or scene change that asked for it goes on; <see cref="SavingChanged"/> tells the screen.
+/// purchase or scene change that asked for it goes on; <see cref="SavingChanged"/> tells the screen. A file that cannot
+/// be read at all is kept as it is: the game plays on with the record it holds and saves nothing until it starts again.
 /// </summary>
 public sealed class SaveController : Component
 {
@@ -18,6 +19,9 @@ public sealed class SaveController : Component
     private static SaveController? _instance;
 
     private readonly SaveFile _file = new(FileName);
+
+    // The problem the menu has told the player about.
+    private SaveFileProblem? _told;
 
     /// <summary>Raised after every successful load.</summary>
     public static event Action? Reloaded;
@@ -34,15 +38,28 @@ public sealed class SaveController : Component
     /// <summary>False from a save that failed until one works again: progress made meanwhile lives only in <see cref="SaveData"/>.</summary>
     public bool IsSaving { get; private set; } = true;
 
+    /// <summary>Waits between the tries of a read that failed for a reason other than the file's content (scene value; tests shorten them).</summary>
+    public IReadOnlyList<TimeSpan> ReadRetryPauses
+    {
+        get => _file.RetryPauses;
+        set => _file.RetryPauses = value;
+    }
+
     /// <summary>
     /// Reads the file into a new live record; when there is no file yet, saves the live record first, and keeps it
-    /// live when that save fails.
+    /// live when that save fails. A file that cannot be read leaves the live record as it was, logged; when the
+    /// file may hold progress, saving stops.
     /// </summary>
     /// <exception cref="SaveFileException">The file is damaged; the live record stays as it was.</exception>
     public void Load()
     {
         if (!_file.Exists && !Save()) return;
-        SaveData = RecordRepair.Playable(_file.Read());
+        if (_file.Read() is not { } record)
+        {
+            if (_file.IsKept) Report(false);
+            return;
+        }
+        SaveData = RecordRepair.Playable(record);
         Reloaded?.Invoke();
     }
 
@@ -61,6 +78,14 @@ public sealed class SaveController : Component
         if (Write(new SaveModel())) Load();
     }
 
+    /// <summary>The save file's problem at its first call after one arose, so the menu tells it once; null otherwise.</summary>
+    public SaveFileProblem? TakeUntoldProblem()
+    {
+        if (_file.Problem is not { } problem || problem == _told) return null;
+        _told = problem;
+        return problem;
+    }
+
     /// <summary>Developer command: 100 more coins in the live record, not saved.</summary>
     public void AddCoins() => SaveData.ChangeCoins(100);
 
@@ -75,6 +100,8 @@ public sealed class SaveController : Component
 
     private bool Write(SaveModel record)
     {
+        // Saving stopped, with its one line, when the kept file could not be read.
+        if (_file.IsKept) return false;
         try
         {
             _file.Write(record);

@@ -1,23 +1,22 @@
-using System.Runtime.InteropServices;
+using Fireteam.Platform.Core;
 
 namespace Fireteam.Platform.Storage;
 
 /// <summary>Replaces a file so that a crash at any moment leaves either the old or the new contents whole.</summary>
-public static partial class AtomicFile
+public static class AtomicFile
 {
-    // open(2) flag: the directory is opened only to be flushed.
-    private const int ReadOnly = 0;
-
     /// <summary>
     /// Writes a temporary file beside the target, flushes it, renames it over the target and flushes the directory.
-    /// A temporary file left by a crash is simply written over by the next call.
+    /// Whatever stands at the temporary path first (a crash's leftover, or a directory, link or pipe put there) is
+    /// cleared, so it can neither block the write nor lead it elsewhere.
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, ReadOnlySpan<byte> bytes, IFileOpener opener)
     {
         var temporary = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            ClearTemporary(temporary);
+            using (var stream = opener.CreateNew(temporary))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -32,6 +31,19 @@ public static partial class AtomicFile
         FlushDirectory(Path.GetDirectoryName(path)!);
     }
 
+    /// <summary>The temporary name is the game's own, so nothing there is anyone's data.</summary>
+    private static void ClearTemporary(string temporary)
+    {
+        if (Directory.Exists(temporary) && new DirectoryInfo(temporary).LinkTarget is null)
+        {
+            Directory.Delete(temporary, recursive: true);
+            Log.Info($"removed the directory {temporary}, which stood where a save is first written");
+            return;
+        }
+        // A link goes, not what it points to.
+        File.Delete(temporary);
+    }
+
     /// <summary>
     /// The rename is a change to the directory, which a power cut can undo until the directory itself is flushed.
     /// Best effort: the new contents are already in place, and some file systems cannot flush a directory.
@@ -40,10 +52,10 @@ public static partial class AtomicFile
     {
         // Windows has no directory handle to flush; its rename is journalled with the file's own metadata.
         if (OperatingSystem.IsWindows()) return;
-        var descriptor = Open(directory, ReadOnly);
+        var descriptor = Libc.Open(directory, Libc.ReadOnly);
         if (descriptor < 0) return;
-        Fsync(descriptor);
-        Close(descriptor);
+        Libc.Fsync(descriptor);
+        Libc.Close(descriptor);
     }
 
     private static void TryDelete(string path)
@@ -57,13 +69,4 @@ public static partial class AtomicFile
             // The failed write is what the caller hears about; a stray temporary file is harmless.
         }
     }
-
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
-
-    [LibraryImport("libc", EntryPoint = "fsync")]
-    private static partial int Fsync(int descriptor);
-
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int descriptor);
 }

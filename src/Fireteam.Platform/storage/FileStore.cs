@@ -1,14 +1,21 @@
 namespace Fireteam.Platform.Storage;
 
 /// <summary>
-/// The private data directory: file existence, streams, and atomic replacement. Names are plain file names inside
-/// the directory; a name that would lead outside it is refused.
+/// The private data directory: file existence, bounded reads of regular files, and atomic replacement. Names are
+/// plain file names inside the directory; a name that would lead outside it is refused.
 /// </summary>
 public sealed class FileStore
 {
-    public FileStore(string root)
+    /// <summary>Bytes read at first when a file reports no length; the buffer grows from there up to the limit.</summary>
+    private const int FirstBuffer = 4096;
+
+    private readonly IFileOpener _opener;
+
+    /// <param name="opener">How files are opened; the regular-file opener unless a test needs faults.</param>
+    public FileStore(string root, IFileOpener? opener = null)
     {
         Root = Path.GetFullPath(root);
+        _opener = opener ?? RegularFileOpener.Instance;
         try
         {
             Directory.CreateDirectory(Root);
@@ -36,13 +43,38 @@ public sealed class FileStore
         return full;
     }
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    /// <summary>Something stands at the name: a file, but also a directory, a pipe or a link, even one that leads nowhere.</summary>
+    public bool Exists(string name) => Path.Exists(PathOf(name));
 
-    public Stream OpenRead(string name) => new FileStream(PathOf(name), FileMode.Open, FileAccess.Read, FileShare.Read);
+    /// <summary>
+    /// The whole of a regular file. The open never blocks, and anything but a regular file is a
+    /// <see cref="NotRegularFileException"/>. A file of more than <paramref name="maxBytes"/> is an
+    /// <see cref="InvalidDataException"/>, told by the bytes it yields as well as by the length it reports.
+    /// </summary>
+    public byte[] ReadAll(string name, int maxBytes)
+    {
+        using var stream = _opener.OpenRead(PathOf(name));
+        var reported = stream.CanSeek ? stream.Length : 0L;
+        if (reported > maxBytes) throw new InvalidDataException($"it is {reported} bytes long, more than {maxBytes}");
+        // The reported length can be wrong (the file grows, or is not what it says): read at most one byte past the limit.
+        var buffer = new byte[Math.Min(Math.Max(reported + 1, FirstBuffer), maxBytes + 1L)];
+        var total = 0;
+        while (true)
+        {
+            if (total == buffer.Length)
+            {
+                if (total > maxBytes) throw new InvalidDataException($"it yields more than {maxBytes} bytes");
+                Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, maxBytes + 1L));
+            }
+            var read = stream.Read(buffer, total, buffer.Length - total);
+            if (read == 0) return buffer.AsSpan(0, total).ToArray();
+            total += read;
+        }
+    }
 
     /// <summary>A stream that writes over the file in place; prefer <see cref="WriteAtomically"/>.</summary>
     public Stream OpenWrite(string name) => new FileStream(PathOf(name), FileMode.Create, FileAccess.Write, FileShare.None);
 
     /// <summary>Writes the bytes to a temporary file beside the target, flushes them to disk, then renames it over the target.</summary>
-    public void WriteAtomically(string name, ReadOnlySpan<byte> bytes) => AtomicFile.Write(PathOf(name), bytes);
+    public void WriteAtomically(string name, ReadOnlySpan<byte> bytes) => AtomicFile.Write(PathOf(name), bytes, _opener);
 }

@@ -6,7 +6,8 @@ namespace Fireteam.Platform.Storage;
 
 /// <summary>
 /// Integers by key, kept in "preferences.txt" of the data directory as "key=value" lines and rewritten
-/// atomically on every change. A file that cannot be read gives defaults and an error line.
+/// atomically on every change. A file that cannot be read (damaged, too long, or not a regular file: a pipe, a device,
+/// a directory) gives defaults and an error line.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -55,10 +56,7 @@ public sealed class PreferenceStore
         if (!_files.Exists(FileName)) return;
         try
         {
-            var path = _files.PathOf(FileName);
-            var length = new FileInfo(path).Length;
-            if (length > MaxFileBytes) throw new InvalidDataException($"the file is {length} bytes, more than {MaxFileBytes}");
-            var lines = StrictUtf8.GetString(File.ReadAllBytes(path)).Split('\n');
+            var lines = StrictUtf8.GetString(_files.ReadAll(FileName, MaxFileBytes)).Split('\n');
             for (var i = 0; i < lines.Length; i++)
             {
                 var line = lines[i];

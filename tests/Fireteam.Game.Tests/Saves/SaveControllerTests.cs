@@ -158,7 +158,7 @@ public sealed class SaveControllerTests : IDisposable
     {
         var controller = _game.AddController();
         var old = _game.FileBytes();
-        Directory.CreateDirectory(_game.SavePath + ".tmp"); // the temporary file cannot be made
+        _game.Opener.WriteFault = () => new IOException("No space left on device"); // the temporary file cannot be made
         controller.SaveData.Room = 5;
 
         Assert.False(controller.Save());

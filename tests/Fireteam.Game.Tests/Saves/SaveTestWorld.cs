@@ -5,8 +5,9 @@ using Fireteam.Platform.Storage;
 namespace Fireteam.Game.Tests.Saves;
 
 /// <summary>
-/// One test's world with its own temporary data directory as the current file store, the log captured and
-/// <see cref="SaveController.Reloaded"/> counted. Disposing removes the world, the handler and the directory.
+/// One test's world with its own temporary data directory as the current file store, opened through a
+/// <see cref="FaultyOpener"/> that works until told otherwise, the log captured and <see cref="SaveController.Reloaded"/>
+/// counted. Disposing removes the world, the handler and the directory.
 /// </summary>
 internal sealed class SaveTestWorld : IDisposable
 {
@@ -15,12 +16,14 @@ internal sealed class SaveTestWorld : IDisposable
         Log.ConsoleEnabled = false;
         Logs = new LogCapture();
         Directory = Path.Combine(Path.GetTempPath(), "fireteam-save-tests-" + Guid.NewGuid().ToString("N"));
-        FileStore.Current = new FileStore(Directory);
+        FileStore.Current = new FileStore(Directory, Opener);
         World = new World();
         SaveController.Reloaded += CountReload;
     }
 
     public World World { get; }
+
+    public FaultyOpener Opener { get; } = new();
 
     public LogCapture Logs { get; }
 
@@ -30,11 +33,12 @@ internal sealed class SaveTestWorld : IDisposable
 
     public int Reloads { get; private set; }
 
-    /// <summary>A save controller on a new kept-alive object, as the start scene holds it.</summary>
+    /// <summary>A save controller on a new kept-alive object, as the start scene holds it; it tries a failed read again without waiting.</summary>
     public SaveController AddController(string objectName = "services")
     {
         var holder = new SceneObject(objectName);
         var controller = holder.AddComponent<SaveController>();
+        controller.ReadRetryPauses = [.. controller.ReadRetryPauses.Select(_ => TimeSpan.Zero)];
         World.Add(holder);
         holder.KeepAlive();
         return controller;

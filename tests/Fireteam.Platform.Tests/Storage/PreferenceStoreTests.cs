@@ -1,6 +1,7 @@
 using System.Text;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Storage;
+using Fireteam.Tests.Shared;
 
 namespace Fireteam.Platform.Tests.Storage;
 
@@ -70,6 +71,20 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("_numberOfGames=1\n", File.ReadAllText(Path.Combine(_directory, PreferenceStore.FileName)));
         Assert.Equal(1, new PreferenceStore(new FileStore(_directory)).GetInt("_numberOfGames"));
         Assert.Single(_logs.Errors);
+    }
+
+    /// <summary>A pipe once held the start for ever, and a link to /dev/zero grew the game until it died.</summary>
+    [Theory]
+    [MemberData(nameof(FileStoreTests.NotRegularFiles), MemberType = typeof(FileStoreTests))]
+    public async Task AFileThatIsNotARegularFile_GivesDefaultsAndOneErrorLine_AtOnce(string obstacle, string what)
+    {
+        Directory.CreateDirectory(_directory);
+        FileObstacles.Make(obstacle, Path.Combine(_directory, PreferenceStore.FileName), Path.Combine(_directory, "elsewhere"));
+
+        var store = await Task.Run(() => new PreferenceStore(new FileStore(_directory))).WaitAsync(TimeSpan.FromSeconds(30)); // only a hang takes this long
+
+        Assert.False(store.HasKey("_numberOfGames"));
+        Assert.Equal($"cannot read the preferences, using defaults: it is {what}, not a regular file", Assert.Single(_logs.Errors));
     }
 
     [Fact]
