@@ -6,7 +6,7 @@ using Fireteam.Platform.Storage;
 
 namespace Fireteam.Desktop;
 
-/// <summary>Everything before the first frame: data directory, stores, log file, random seed, the world and its first scene.</summary>
+/// <summary>Everything before the first frame: data directory and its lock, stores, log file, random seed, the world and its first scene.</summary>
 internal sealed class GameStartup : IDisposable
 {
     public const string LogFileName = "log.txt";
@@ -14,14 +14,16 @@ internal sealed class GameStartup : IDisposable
     /// <summary>Seconds of every headless frame.</summary>
     public const float HeadlessFrameSeconds = 1f / 60f;
 
+    private readonly DataDirectoryLock _lock;
     private readonly FileLogSink _logFile;
 
     private readonly AutoPlayer? _player;
     private readonly int? _runs;
 
-    private GameStartup(World world, FileLogSink logFile, CommandLine line)
+    private GameStartup(World world, DataDirectoryLock hold, FileLogSink logFile, CommandLine line)
     {
         World = world;
+        _lock = hold;
         _logFile = logFile;
         if (line.Autoplay)
         {
@@ -43,9 +45,11 @@ internal sealed class GameStartup : IDisposable
         for (var frame = 0; (frames is not { } limit || frame < limit) && !Finished; frame++) World.RunFrame(HeadlessFrameSeconds);
     }
 
+    /// <summary>Starts the game; throws <see cref="DataDirectoryInUseException"/>, before it writes anything, when another running game has the data directory.</summary>
     public static GameStartup Start(CommandLine line)
     {
         var files = new FileStore(DataDirectory.Resolve(line.DataDirectory));
+        var hold = DataDirectoryLock.Take(files);
         FileStore.Current = files;
         var logFile = new FileLogSink(files.PathOf(LogFileName));
         Log.AddSink(logFile);
@@ -53,7 +57,7 @@ internal sealed class GameStartup : IDisposable
         if (line.Seed is { } seed) GameRandom.Seed(seed);
         var world = new World();
         GameScenes.Register(world.Scenes, line.Battle);
-        var startup = new GameStartup(world, logFile, line);
+        var startup = new GameStartup(world, hold, logFile, line);
         world.Scenes.LoadNow(0);
         return startup;
     }
@@ -62,6 +66,6 @@ internal sealed class GameStartup : IDisposable
     {
         World.Dispose();
         Log.RemoveSink(_logFile);
-        _logFile.Dispose();
+        _lock.Dispose();
     }
 }

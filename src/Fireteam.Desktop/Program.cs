@@ -8,13 +8,17 @@ internal static class Program
     /// <summary>The exit code of a command line that cannot be run.</summary>
     public const int BadCommandLine = 2;
 
+    /// <summary>The exit code when another running game has the data directory.</summary>
+    public const int DataDirectoryInUse = 1;
+
     public const string HelpHint = " (--help lists the options)";
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>
     /// Runs the game as the arguments ask; a bad command line is one line on <paramref name="errors"/> and code 2,
-    /// "--help" the usage on <paramref name="output"/> and code 0, both before anything else starts.
+    /// "--help" the usage on <paramref name="output"/> and code 0, both before anything else starts; a data directory
+    /// that another running game holds is one line on <paramref name="errors"/> and code 1.
     /// </summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -29,7 +33,8 @@ internal static class Program
             output.Write(CommandLineParser.Usage());
             return 0;
         }
-        using var startup = GameStartup.Start(line);
+        using var startup = Start(line, errors);
+        if (startup is null) return DataDirectoryInUse;
         if (line.Headless)
         {
             startup.RunHeadless(line.Frames);
@@ -43,5 +48,19 @@ internal static class Program
         // Counted runs (screenshots, checks) leave the player's window where it was.
         if (line.Frames is null) host.Placement.Write(preferences);
         return 0;
+    }
+
+    /// <summary>The started game, or null after one line on <paramref name="errors"/> when its data directory is taken.</summary>
+    private static GameStartup? Start(CommandLine line, TextWriter errors)
+    {
+        try
+        {
+            return GameStartup.Start(line);
+        }
+        catch (DataDirectoryInUseException e)
+        {
+            errors.WriteLine(e.Message);
+            return null;
+        }
     }
 }

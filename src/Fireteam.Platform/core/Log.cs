@@ -74,38 +74,6 @@ internal sealed class ConsoleLogSink : ILogSink
     public void Write(LogLevel level, string message) => Console.Out.WriteLine(LogLine.Format(level, message));
 }
 
-/// <summary>Appends every line to a file (the data directory's "log.txt"); a file that cannot be written is dropped.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    private StreamWriter? _writer;
-
-    public FileLogSink(string path)
-    {
-        try
-        {
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"ERROR cannot write the log file {path}: {e.Message}");
-        }
-    }
-
-    public void Write(LogLevel level, string message)
-    {
-        try
-        {
-            _writer?.WriteLine(LogLine.Format(level, message));
-        }
-        catch (IOException)
-        {
-            _writer = null; // a full disk must not take the game down with it
-        }
-    }
-
-    public void Dispose() => _writer?.Dispose();
-}
-
 /// <summary>Keeps lines in memory, for tests.</summary>
 public sealed class LogCapture : ILogSink, IDisposable
 {

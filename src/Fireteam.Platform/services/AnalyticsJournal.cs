@@ -8,8 +8,9 @@ namespace Fireteam.Platform.Services;
 
 /// <summary>
 /// Where our offline analytics services put what they would have sent: "analytics.jsonl" in the data directory, one
-/// JSON object a line naming the service and the event, then what came with it. The one writer of the file for its
-/// world; safe to call from any thread, since the app platform's check completes on a worker.
+/// JSON object a line naming the service and the event, then what came with it; rotated at a megabyte to
+/// "analytics.1.jsonl", and paused while the disk is nearly full. The one writer of the file for its world; safe to
+/// call from any thread, since the app platform's check completes on a worker.
 /// </summary>
 public sealed class AnalyticsJournal : WorldSystem
 {
@@ -21,12 +22,11 @@ public sealed class AnalyticsJournal : WorldSystem
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly object _gate = new();
-    private string? _path;
+    private RotatingLineFile? _file;
     private bool _closed;
-    private bool _failing;
 
     /// <summary>False when the world was made without a data directory: lines then go nowhere, with an error each.</summary>
-    public bool HasFile => _path is not null;
+    public bool HasFile => _file is not null;
 
     /// <summary>
     /// Appends one line: <c>{"service":…,"event":…}</c> with whatever <paramref name="details"/> writes between the
@@ -43,37 +43,30 @@ public sealed class AnalyticsJournal : WorldSystem
             details?.Invoke(json);
             json.WriteEndObject();
         }
-        if (_path is null)
+        line.Write(NewLine);
+        if (_file is null)
         {
             Log.Error($"{service} dropped the event {eventName}: there is no data directory for {FileName}");
             return;
         }
-        try
+        LineAppend outcome;
+        int dropped;
+        string problem;
+        lock (_gate)
         {
-            lock (_gate)
-            {
-                if (_closed) return;
-                using (var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read))
-                {
-                    file.Write(line.WrittenSpan);
-                    file.Write(NewLine);
-                }
-                _failing = false;
-            }
+            if (_closed) return;
+            outcome = _file.Append(line.WrittenSpan);
+            (dropped, problem) = (_file.DroppedAppends, _file.Problem);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // One line when the file stops taking events, not one per event: the log is for people.
-            lock (_gate)
-            {
-                if (_failing) return;
-                _failing = true;
-            }
-            Log.Error($"cannot write {FileName}: {e.Message}; events are dropped until it can be written again");
-        }
+        // One line when the file stops taking events and one when it takes them again, not one per event: the log is for people.
+        if (outcome == LineAppend.Stopped) Log.Error($"cannot write {FileName}: {problem}; events are dropped until it can be written again");
+        else if (outcome == LineAppend.Resumed) Log.Info($"{FileName} is written again; events dropped meanwhile: {dropped}");
     }
 
-    protected internal override void Attached() => _path = FileStore.Current?.PathOf(FileName);
+    protected internal override void Attached()
+    {
+        if (FileStore.Current is { } files) _file = new RotatingLineFile(files.PathOf(FileName));
+    }
 
     // A worker's late line must not land in a data directory that its owner is about to delete.
     protected internal override void Disposed()

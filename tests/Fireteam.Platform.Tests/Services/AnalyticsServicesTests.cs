@@ -95,6 +95,7 @@ public sealed class AnalyticsServicesTests : AnalyticsTestBase
 
         Assert.Equal(2, Logs.Errors.Count(line => line.Contains("cannot write analytics.jsonl", StringComparison.Ordinal)));
         Assert.Equal(["{\"service\":\"worker\",\"event\":\"kept\"}"], File.ReadAllLines(JournalPath + ".aside"));
+        Assert.Equal(["analytics.jsonl is written again; events dropped meanwhile: 3"], Logs.Infos.Where(line => line.Contains("analytics.jsonl", StringComparison.Ordinal)));
     }
 
     [Fact]
