@@ -8,13 +8,17 @@ internal static class Program
     /// <summary>The exit code of a command line that cannot be run.</summary>
     public const int BadCommandLine = 2;
 
+    /// <summary>The exit code of a run that cannot go as asked: no display for its window, nowhere for its screenshot.</summary>
+    public const int CannotRun = 1;
+
     public const string HelpHint = " (--help lists the options)";
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>
     /// Runs the game as the arguments ask; a bad command line is one line on <paramref name="errors"/> and code 2,
-    /// "--help" the usage on <paramref name="output"/> and code 0, both before anything else starts.
+    /// "--help" the usage on <paramref name="output"/> and code 0, a window or screenshot that cannot be had one line
+    /// and code 1, all before anything else starts.
     /// </summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -29,6 +33,11 @@ internal static class Program
             output.Write(CommandLineParser.Usage());
             return 0;
         }
+        if (Obstacle(line) is { } obstacle)
+        {
+            errors.WriteLine(obstacle);
+            return CannotRun;
+        }
         using var startup = GameStartup.Start(line);
         if (line.Headless)
         {
@@ -38,10 +47,14 @@ internal static class Program
         var preferences = PreferenceStore.Current!;
         // A size on the command line wins over the last window's size and place.
         using var host = WindowHost.Open(startup.World, line.Width, line.Height, line.Fullscreen, line.SizeGiven ? null : WindowPlacement.Read(preferences));
-        if (host is null) return 1;
+        if (host is null) return CannotRun;
         host.Run(line.Frames, line.Screenshot, () => startup.Finished);
         // Counted runs (screenshots, checks) leave the player's window where it was.
         if (line.Frames is null) host.Placement.Write(preferences);
         return 0;
     }
+
+    /// <summary>What would stop the run after it has started (or at its very end), found before it starts; null when nothing would.</summary>
+    private static string? Obstacle(CommandLine line) =>
+        (line.Screenshot is { } shot ? Screenshot.Problem(shot) : null) ?? (line.Headless ? null : DisplayCheck.Problem());
 }

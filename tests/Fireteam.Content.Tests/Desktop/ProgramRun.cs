@@ -21,7 +21,10 @@ public sealed class ProgramRun : IDisposable
     public double Seconds { get; private set; }
 
     /// <summary>Runs it with the arguments (and --data-dir), with DISPLAY removed when <paramref name="withDisplay"/> is false.</summary>
-    public ProgramRun Run(bool withDisplay, params string[] args)
+    public ProgramRun Run(bool withDisplay, params string[] args) => Run(withDisplay ? [] : [("DISPLAY", null)], args);
+
+    /// <summary>Runs it with the arguments (and --data-dir), its environment changed as given: a null value removes the variable.</summary>
+    public ProgramRun Run(IReadOnlyList<(string Name, string? Value)> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -34,7 +37,11 @@ public sealed class ProgramRun : IDisposable
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataDirectory);
-        if (!withDisplay) start.Environment.Remove("DISPLAY");
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
