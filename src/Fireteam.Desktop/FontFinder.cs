@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Fireteam.Platform.Core;
 
 namespace Fireteam.Desktop;
 
@@ -26,6 +27,12 @@ internal static class FontFinder
 
     public const string Fontconfig = "fc-match";
 
+    /// <summary>How long the matcher may take to answer before it is stopped; a hung one must not hold up the start.</summary>
+    public static readonly TimeSpan MatcherLimit = TimeSpan.FromSeconds(2);
+
+    /// <summary>What fontconfig is asked for, in order.</summary>
+    private static readonly string[] FontconfigPatterns = ["DejaVu Sans", "sans"];
+
     /// <summary>The first four bytes of a font with TrueType outlines, the kind raylib's loader reads.</summary>
     private static readonly uint[] FontTags = [0x00010000, 0x74727565 /* "true" */];
 
@@ -41,7 +48,14 @@ internal static class FontFinder
             if (IsFont(file)) return file;
         }
         if (fontconfig is null) return null;
-        return Ask(fontconfig, "DejaVu Sans") ?? Ask(fontconfig, "sans");
+        foreach (var pattern in FontconfigPatterns)
+        {
+            var answer = Ask(fontconfig, pattern, out var answered);
+            // A matcher that hung once would hang again: the built-in font is better than a second wait.
+            if (!answered) return null;
+            if (IsFont(answer)) return answer;
+        }
+        return null;
     }
 
     /// <summary>The file is there, named as raylib wants (".ttf" or ".otf"), and starts as a TrueType font does.</summary>
@@ -62,8 +76,13 @@ internal static class FontFinder
         }
     }
 
-    private static string? Ask(string fontconfig, string pattern)
+    /// <summary>
+    /// The matcher's answer for <paramref name="pattern"/>, "" when it cannot run; <paramref name="answered"/> is false when
+    /// it did not finish within <see cref="MatcherLimit"/>, and it is stopped then, by its id, with whatever it started.
+    /// </summary>
+    private static string Ask(string fontconfig, string pattern, out bool answered)
     {
+        answered = true;
         try
         {
             using var process = Process.Start(new ProcessStartInfo(fontconfig, ["-f", "%{file}", pattern])
@@ -72,14 +91,23 @@ internal static class FontFinder
                 RedirectStandardError = true,
                 UseShellExecute = false,
             });
-            if (process is null) return null;
-            var path = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            return IsFont(path) ? path : null;
+            if (process is null) return "";
+            var clock = Stopwatch.StartNew();
+            // Both pipes are read as the matcher writes, so neither can fill up and stall it, nor a read outwait the limit.
+            var output = process.StandardOutput.ReadToEndAsync();
+            var chatter = process.StandardError.ReadToEndAsync();
+            if (process.WaitForExit(MatcherLimit) && Task.WaitAll([output, chatter], Remaining(clock))) return output.Result.Trim();
+            answered = false;
+            Log.Info($"{fontconfig} did not answer within {MatcherLimit.TotalSeconds:0} s and was stopped");
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(MatcherLimit);
+            return "";
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or AggregateException)
         {
-            return null; // no fontconfig here
+            return ""; // no fontconfig here
         }
     }
+
+    private static TimeSpan Remaining(Stopwatch clock) => clock.Elapsed < MatcherLimit ? MatcherLimit - clock.Elapsed : TimeSpan.Zero;
 }

@@ -80,6 +80,50 @@ public sealed class FontFinderTests : IDisposable
         }
     }
 
+    /// <summary>Stand-ins for a matcher that never finishes: what each writes before it hangs.</summary>
+    public static TheoryData<string, string> HangingMatchers => new()
+    {
+        { "silent", "" },
+        { "a font's path, then no end", "printf '%s' /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf" },
+    };
+
+    [LinuxTheory("/proc and shell scripts")]
+    [MemberData(nameof(HangingMatchers))]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void AMatcherThatNeverEnds_IsStoppedByItsId_WithWhatItStarted_AndNotAskedAgain(string what, string writes)
+    {
+        using var logs = new LogCapture();
+        var asked = Path.Combine(_folder, "asked");
+        var sleeper = Path.Combine(_folder, "sleeper");
+        var finished = Path.Combine(_folder, "finished");
+        // It notes its id and its sleeping child's, and that it was asked; only a matcher left to finish leaves "finished".
+        var matcher = Script("hanging-fc-match", $"echo $$ >> '{asked}'\n{writes}\nsleep 300 &\necho $! > '{sleeper}'\nwait\ntouch '{finished}'\n");
+
+        Assert.Null(FontFinder.Find([], matcher));
+
+        var ids = File.ReadAllLines(asked);
+        Assert.True(ids.Length == 1, $"{what}: asked {ids.Length} times");
+        foreach (var id in new[] { int.Parse(ids[0]), int.Parse(File.ReadAllText(sleeper)) })
+        {
+            // The kill is sent before Find returns; the sleeping child may take a moment to be gone.
+            SpinWait.SpinUntil(() => !IsRunning(id), TimeSpan.FromSeconds(10));
+            Assert.False(IsRunning(id), $"{what}: process {id} is still running");
+        }
+        Assert.False(File.Exists(finished), $"{what}: the matcher was waited for to the end");
+        Assert.Contains($"{matcher} did not answer within 2 s and was stopped", logs.Infos);
+    }
+
+    /// <summary>The process is alive: there, and neither dead nor a zombie waiting to be reaped.</summary>
+    private static bool IsRunning(int id)
+    {
+        var stat = $"/proc/{id}/stat";
+        if (!File.Exists(stat)) return false;
+        var text = File.ReadAllText(stat);
+        // The state follows the command name in brackets: "1234 (sleep) S ...".
+        var state = text[(text.LastIndexOf(')') + 2)..][0];
+        return state is not ('Z' or 'X');
+    }
+
     private string Write(string name, byte[] bytes)
     {
         var path = Path.Combine(_folder, name);
@@ -89,10 +133,13 @@ public sealed class FontFinderTests : IDisposable
 
     /// <summary>A stand-in for fontconfig's matcher that answers every question with <paramref name="answer"/>.</summary>
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private string Matcher(string name, string answer)
+    private string Matcher(string name, string answer) => Script(name + "-fc-match", $"printf '%s' '{answer}'\n");
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private string Script(string name, string body)
     {
-        var script = Path.Combine(_folder, name + "-fc-match");
-        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s' '{answer}'\n");
+        var script = Path.Combine(_folder, name);
+        File.WriteAllText(script, "#!/bin/sh\n" + body);
         File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.UserWrite);
         return script;
     }

@@ -17,7 +17,7 @@ public sealed class NoDisplayTests
         { "only a Wayland display, which raylib's window library cannot use", null, "wayland-fireteam-none" },
     };
 
-    [XDisplayTheory]
+    [LinuxTheory("an X display to look for")]
     [MemberData(nameof(NoDisplays))]
     public void AWindowWithoutADisplay_IsOneLineAndCode1_BeforeTheGameStarts(string what, string? display, string? wayland)
     {
