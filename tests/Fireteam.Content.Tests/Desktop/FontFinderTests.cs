@@ -19,8 +19,9 @@ public sealed class FontFinderTests : IDisposable
         { "empty", "empty.ttf", [] },
         { "cut short in its tag", "short.ttf", [0x00, 0x01] },
         { "text named as a font", "readme.ttf", "this is no font"u8.ToArray() },
-        { "a font collection, which raylib does not open", "fonts.ttc", [.. TrueTypeStart, 0, 0] },
-        { "a font with a name raylib refuses", "font.bin", [.. TrueTypeStart, 0, 0] },
+        { "a font collection, which raylib does not open", "fonts.ttc", TinyFont.Build() },
+        { "a sound font with a name raylib refuses", "font.bin", TinyFont.Build() },
+        { "starting as a font, with nothing after its tag", "hollow.ttf", [.. TrueTypeStart, 0, 0] },
     };
 
     [Theory]
@@ -29,10 +30,34 @@ public sealed class FontFinderTests : IDisposable
     {
         var bad = Path.Combine(_folder, name.Length > 0 ? name : "missing.ttf");
         if (name.Length > 0) File.WriteAllBytes(bad, bytes);
-        var good = Write("good.ttf", [.. TrueTypeStart, 0, 12]);
+        var good = Write("good.ttf", TinyFont.Build());
 
         Assert.False(FontFinder.IsFont(bad), what);
         Assert.Equal(good, FontFinder.Find([bad, good], fontconfig: null));
+    }
+
+    /// <summary>Font files that start as a font but that raylib's loader cannot read safely, by what is wrong with them.</summary>
+    public static TheoryData<string, byte[], string> DamagedFonts => new()
+    {
+        { "cut in half", TinyFont.Build()[..(TinyFont.Build().Length / 2)], "its glyf table runs past the end of the file" },
+        { "made of itself", TinyFont.Build(TinyFont.Box, TinyFont.Composite(2)), "glyph 2 is made of itself" },
+        { "its last point alone off the curve", TinyFont.Build(TinyFont.BoxThenLoneOffCurvePoint), "glyph 1 ends in a lone point off its curve" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFonts))]
+    public void ADamagedFont_IsPassedOver_ForTheNextPlace_AndNamedWhenNothingElseIsFound(string what, byte[] bytes, string reason)
+    {
+        var damaged = Write("damaged.ttf", bytes);
+        var good = Write("good.ttf", TinyFont.Build());
+        var text = Write("text.ttf", "no font"u8.ToArray());
+
+        Assert.Equal(good, FontFinder.Find([text, damaged, good], fontconfig: null, out var passedOver));
+        Assert.Null(FontFinder.Find([text, damaged, damaged], fontconfig: null, out var damage));
+
+        Assert.True(damage is not null && damage == passedOver, what);
+        Assert.StartsWith($"the font file {damaged} is damaged (", damage);
+        Assert.EndsWith($"{reason})", damage);
     }
 
     [Fact]
@@ -48,7 +73,7 @@ public sealed class FontFinderTests : IDisposable
     public void WhatFontconfigAnswers_IsTakenOnlyWhenItIsAFont()
     {
         if (OperatingSystem.IsWindows()) return; // the stand-in matcher is a shell script
-        var good = Write("offered.ttf", [.. TrueTypeStart, 0, 12]);
+        var good = Write("offered.ttf", TinyFont.Build());
         var bad = Write("offered-bad.ttf", "<html>"u8.ToArray());
 
         Assert.Equal(good, FontFinder.Find([], Matcher("good", good)));
@@ -62,16 +87,27 @@ public sealed class FontFinderTests : IDisposable
         using var world = new World();
         using var host = WindowHost.Open(world, 360, 640, fullscreen: false);
         Assert.NotNull(host);
-        // One with no file at all; one whose file starts as a font does and is damage after that.
-        foreach (var path in new[] { null, Write("damaged.ttf", [.. TrueTypeStart, .. new byte[200]]) })
+        // One with no file at all; files that start as a font does and are damage after that, each said in one line.
+        (string? Path, string Line)[] cases =
+        [
+            (null, "no TrueType font found; text uses the built-in font"),
+            (Write("damaged.ttf", [.. TrueTypeStart, .. new byte[200]]), "it has no head table"),
+            .. DamagedFonts.Select(row => ((string?)Write(((string)row[0]).Replace(' ', '-') + ".ttf", (byte[])row[1]), (string)row[2])),
+        ];
+        foreach (var (path, line) in cases)
         {
+            using var logs = new LogCapture();
             using var fonts = new FontLibrary(path);
             Assert.True(fonts.IsBuiltIn, path);
+            if (path is null) Assert.Contains(line, logs.Infos);
+            else Assert.Equal($"the font file {path} is damaged ({line}); text uses the built-in font", Assert.Single(logs.Infos, l => l.Contains(path, StringComparison.Ordinal)));
             Assert.True(fonts.Width("PROGRESS IS NOT BEING SAVED", 20f) > 100f);
             Raylib_cs.Raylib.BeginDrawing();
             fonts.Draw("PROGRESS", new System.Numerics.Vector2(10f, 10f), 20f, Raylib_cs.Color.White);
             Raylib_cs.Raylib.EndDrawing();
         }
+        // A sound one, as those are damaged copies of, is read.
+        using (var sound = new FontLibrary(Write("sound.ttf", TinyFont.Build()))) Assert.False(sound.IsBuiltIn);
         // While a real font, where the machine has one, is taken as one.
         if (FontFinder.Find() is { } found)
         {
