@@ -12,7 +12,7 @@ public static class CommandLineParser
         new("--data-dir", "DIR", "the private data directory (save file, preferences, log)", (c, v) => c with { DataDirectory = NonBlank(v, "a directory") }),
         CommandLineOption.Switch("--headless", "no window: the frame loop at a fixed 1/60 s, as fast as it can", c => c with { Headless = true }),
         new("--frames", "N", "exit with code 0 after N frames", (c, v) => c with { Frames = Count(v) }),
-        new("--screenshot", "FILE", "write the last frame as PNG before exiting (window mode)", (c, v) => c with { Screenshot = NonBlank(v, "a file name") }),
+        new("--screenshot", "FILE", "write the last frame to FILE, a .png in a folder that is there, before exiting (window mode)", (c, v) => c with { Screenshot = NonBlank(v, "a file name") }),
         new("--seed", "N", "seed of the random numbers", (c, v) => c with { Seed = Integer(v) }),
         new("--battle", "N", "open battle N (0 to 19) straight after the start scene", (c, v) => c with { Battle = BattleNumber(v) }),
         CommandLineOption.Switch("--autoplay", "a built-in player plays, through the same touches a person uses", c => c with { Autoplay = true }),

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Fireteam.Platform.Core;
 
 namespace Fireteam.Desktop;
 
 /// <summary>
 /// Finds a TrueType sans font on this machine: the first of a list of places that holds a font file, then what
-/// fontconfig offers. A file that is not a font (cut short, empty, something else) is passed over.
+/// fontconfig offers. A file that is not a font (cut short in its tag, empty, something else) is passed over, and so is
+/// a font file that raylib's loader cannot read safely (cut short or damaged after its tag).
 /// </summary>
 internal static class FontFinder
 {
@@ -26,44 +28,91 @@ internal static class FontFinder
 
     public const string Fontconfig = "fc-match";
 
-    /// <summary>The first four bytes of a font with TrueType outlines, the kind raylib's loader reads.</summary>
-    private static readonly uint[] FontTags = [0x00010000, 0x74727565 /* "true" */];
+    /// <summary>How long the matcher may take to answer before it is stopped; a hung one must not hold up the start.</summary>
+    public static readonly TimeSpan MatcherLimit = TimeSpan.FromSeconds(2);
+
+    /// <summary>What fontconfig is asked for, in order.</summary>
+    private static readonly string[] FontconfigPatterns = ["DejaVu Sans", "sans"];
+
+    /// <summary>Bytes: a larger file is not taken for a font, as raylib would read all of it into memory.</summary>
+    private const long MaxFontBytes = 64 << 20;
 
     /// <summary>The font file's path, or null when there is none (the built-in font is used then).</summary>
-    public static string? Find() => Find(UsualFiles, Fontconfig);
+    public static string? Find() => Find(out _);
+
+    /// <inheritdoc cref="Find()"/>
+    /// <param name="damage">Null, or what was wrong with the first font file passed over as damaged.</param>
+    public static string? Find(out string? damage) => Find(UsualFiles, Fontconfig, out damage);
 
     /// <param name="places">Font files to try in order.</param>
     /// <param name="fontconfig">The fontconfig matcher to ask after them; null asks none.</param>
-    public static string? Find(IReadOnlyList<string> places, string? fontconfig)
+    public static string? Find(IReadOnlyList<string> places, string? fontconfig) => Find(places, fontconfig, out _);
+
+    /// <inheritdoc cref="Find(IReadOnlyList{string}, string?)"/>
+    /// <param name="damage">Null, or what was wrong with the first font file passed over as damaged.</param>
+    public static string? Find(IReadOnlyList<string> places, string? fontconfig, out string? damage)
     {
+        damage = null;
         foreach (var file in places)
         {
-            if (IsFont(file)) return file;
+            if (IsFont(file, ref damage)) return file;
         }
         if (fontconfig is null) return null;
-        return Ask(fontconfig, "DejaVu Sans") ?? Ask(fontconfig, "sans");
+        foreach (var pattern in FontconfigPatterns)
+        {
+            var answer = Ask(fontconfig, pattern, out var answered);
+            // A matcher that hung once would hang again: the built-in font is better than a second wait.
+            if (!answered) return null;
+            if (IsFont(answer, ref damage)) return answer;
+        }
+        return null;
     }
 
-    /// <summary>The file is there, named as raylib wants (".ttf" or ".otf"), and starts as a TrueType font does.</summary>
-    public static bool IsFont(string path)
+    /// <summary>The file is a font raylib's loader can read safely.</summary>
+    public static bool IsFont(string path) => Read(path, out _) is not null;
+
+    /// <summary>
+    /// The bytes of a font file raylib's loader can read safely: there, named as raylib wants (".ttf" or ".otf"),
+    /// starting as a TrueType font does and sound after that. Null otherwise, with <paramref name="damage"/> saying in
+    /// one line what is wrong with a file that starts as a font but is not sound (null for one that is no font at all).
+    /// </summary>
+    public static byte[]? Read(string path, out string? damage)
     {
+        damage = null;
         var extension = Path.GetExtension(path);
-        if (!extension.Equals(".ttf", StringComparison.OrdinalIgnoreCase) && !extension.Equals(".otf", StringComparison.OrdinalIgnoreCase)) return false;
+        if (!extension.Equals(".ttf", StringComparison.OrdinalIgnoreCase) && !extension.Equals(".otf", StringComparison.OrdinalIgnoreCase)) return null;
+        byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            Span<byte> tag = stackalloc byte[4];
-            if (stream.ReadAtLeast(tag, 4, throwOnEndOfStream: false) < 4) return false;
-            return Array.IndexOf(FontTags, System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(tag)) >= 0;
+            var file = new FileInfo(path);
+            if (!file.Exists || file.Length < 4 || file.Length > MaxFontBytes) return null;
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return false;
+            return null;
         }
+        if (bytes.Length < 4 || Array.IndexOf(TrueTypeCheck.Tags, System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes)) < 0) return null;
+        if (TrueTypeCheck.Damage(bytes) is not { } reason) return bytes;
+        damage = $"the font file {path} is damaged ({reason})";
+        return null;
     }
 
-    private static string? Ask(string fontconfig, string pattern)
+    /// <summary>The file is a font raylib's loader can read safely; the first damaged one seen is noted in <paramref name="damage"/>.</summary>
+    private static bool IsFont(string path, ref string? damage)
     {
+        if (Read(path, out var found) is not null) return true;
+        damage ??= found;
+        return false;
+    }
+
+    /// <summary>
+    /// The matcher's answer for <paramref name="pattern"/>, "" when it cannot run; <paramref name="answered"/> is false when
+    /// it did not finish within <see cref="MatcherLimit"/>, and it is stopped then, by its id, with whatever it started.
+    /// </summary>
+    private static string Ask(string fontconfig, string pattern, out bool answered)
+    {
+        answered = true;
         try
         {
             using var process = Process.Start(new ProcessStartInfo(fontconfig, ["-f", "%{file}", pattern])
@@ -72,14 +121,23 @@ internal static class FontFinder
                 RedirectStandardError = true,
                 UseShellExecute = false,
             });
-            if (process is null) return null;
-            var path = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            return IsFont(path) ? path : null;
+            if (process is null) return "";
+            var clock = Stopwatch.StartNew();
+            // Both pipes are read as the matcher writes, so neither can fill up and stall it, nor a read outwait the limit.
+            var output = process.StandardOutput.ReadToEndAsync();
+            var chatter = process.StandardError.ReadToEndAsync();
+            if (process.WaitForExit(MatcherLimit) && Task.WaitAll([output, chatter], Remaining(clock))) return output.Result.Trim();
+            answered = false;
+            Log.Info($"{fontconfig} did not answer within {MatcherLimit.TotalSeconds:0} s and was stopped");
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(MatcherLimit);
+            return "";
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or AggregateException)
         {
-            return null; // no fontconfig here
+            return ""; // no fontconfig here
         }
     }
+
+    private static TimeSpan Remaining(Stopwatch clock) => clock.Elapsed < MatcherLimit ? MatcherLimit - clock.Elapsed : TimeSpan.Zero;
 }

@@ -15,36 +15,47 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
     private const int SizeStep = 4;
 
     /// <summary>Pixels: the size whose metrics measure text for layout.</summary>
-    private const int MeasureSize = 64;
+    public const int MeasureSize = 64;
 
     private const int MaxPixelSize = 256;
 
     /// <summary>Printable ASCII and Latin-1.</summary>
-    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
+    public static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
 
-    private readonly string? _path;
     private readonly Dictionary<int, Font> _bySize = [];
+    private byte[]? _file;
     private Font _lastDrawn;
     private byte[] _utf8 = new byte[256];
 
     public FontLibrary()
-        : this(FontFinder.Find())
+        : this(FontFinder.Find(out var damage), damage)
     {
     }
 
-    /// <param name="path">The TrueType file to use; null, or a file raylib cannot read, gives the built-in font.</param>
+    /// <param name="path">The TrueType file to use; null, or a file raylib cannot read safely, gives the built-in font.</param>
     public FontLibrary(string? path)
+        : this(path, null)
     {
-        _path = path;
-        if (_path is null || !IsLoaded(FontAt(MeasureSize)))
+    }
+
+    /// <param name="damage">What was wrong with a font file passed over before <paramref name="path"/> was found.</param>
+    private FontLibrary(string? path, string? damage)
+    {
+        if (path is not null)
         {
-            Log.Info("no TrueType font found; text uses the built-in font");
-            _path = null;
+            // Checked as read, and these very bytes are what raylib gets: the file cannot change in between.
+            _file = FontFinder.Read(path, out var found);
+            damage = found ?? damage;
+        }
+        if (_file is null || !IsLoaded(FontAt(MeasureSize)))
+        {
+            Log.Info($"{damage ?? "no TrueType font found"}; text uses the built-in font");
+            _file = null;
             _bySize.Clear();
         }
     }
 
-    public bool IsBuiltIn => _path is null;
+    public bool IsBuiltIn => _file is null;
 
     /// <summary>Read from the file: raylib hands back its built-in font for a file it cannot read.</summary>
     private static bool IsLoaded(Font font) => Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
@@ -52,17 +63,17 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
     /// <summary>The font rasterised nearest above <paramref name="pixelSize"/>.</summary>
     public Font FontAt(float pixelSize)
     {
-        if (_path is null) return Raylib.GetFontDefault();
+        if (_file is null) return Raylib.GetFontDefault();
         var size = Math.Clamp((int)MathF.Ceiling(pixelSize / SizeStep) * SizeStep, SizeStep, MaxPixelSize);
         if (_bySize.TryGetValue(size, out var font)) return font;
-        font = Raylib.LoadFontEx(_path, size, Codepoints, Codepoints.Length);
+        font = Raylib.LoadFontFromMemory(".ttf", _file, size, Codepoints, Codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _bySize[size] = font;
         return font;
     }
 
     /// <summary>Pixels between letters at a size: raylib's built-in font wants a tenth of it.</summary>
-    public float Spacing(float pixelSize) => _path is null ? pixelSize / 10f : 0f;
+    public float Spacing(float pixelSize) => _file is null ? pixelSize / 10f : 0f;
 
     public float Width(ReadOnlySpan<char> text, float fontSize) =>
         Measure(FontAt(MeasureSize), text, MeasureSize) * fontSize / MeasureSize;
@@ -82,7 +93,7 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
     public (uint TextureId, System.Numerics.Vector2 Uv) White()
     {
         var atlas = _lastDrawn.Texture;
-        if (_path is null || atlas.Id == 0) return (Rlgl.GetTextureIdDefault(), System.Numerics.Vector2.Zero);
+        if (_file is null || atlas.Id == 0) return (Rlgl.GetTextureIdDefault(), System.Numerics.Vector2.Zero);
         // The middle of the 3x3 white block in the bottom right corner; its neighbours are white too, whatever the filter.
         return (atlas.Id, new System.Numerics.Vector2((atlas.Width - 1.5f) / atlas.Width, (atlas.Height - 1.5f) / atlas.Height));
     }

@@ -8,8 +8,11 @@ internal static class Program
     /// <summary>The exit code of a command line that cannot be run.</summary>
     public const int BadCommandLine = 2;
 
-    /// <summary>The exit code when another running game has the data directory.</summary>
-    public const int DataDirectoryInUse = 1;
+    /// <summary>
+    /// The exit code of a run that cannot go as asked: no display for its window, nowhere for its screenshot, a data
+    /// directory that another running game holds.
+    /// </summary>
+    public const int CannotRun = 1;
 
     public const string HelpHint = " (--help lists the options)";
 
@@ -17,8 +20,9 @@ internal static class Program
 
     /// <summary>
     /// Runs the game as the arguments ask; a bad command line is one line on <paramref name="errors"/> and code 2,
-    /// "--help" the usage on <paramref name="output"/> and code 0, both before anything else starts; a data directory
-    /// that another running game holds is one line on <paramref name="errors"/> and code 1.
+    /// "--help" the usage on <paramref name="output"/> and code 0, a window or screenshot that cannot be had or a data
+    /// directory that another running game holds one line on <paramref name="errors"/> and code 1, all before anything
+    /// else starts.
     /// </summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -33,8 +37,13 @@ internal static class Program
             output.Write(CommandLineParser.Usage());
             return 0;
         }
+        if (Obstacle(line) is { } obstacle)
+        {
+            errors.WriteLine(obstacle);
+            return CannotRun;
+        }
         using var startup = Start(line, errors);
-        if (startup is null) return DataDirectoryInUse;
+        if (startup is null) return CannotRun;
         if (line.Headless)
         {
             startup.RunHeadless(line.Frames);
@@ -43,7 +52,7 @@ internal static class Program
         var preferences = PreferenceStore.Current!;
         // A size on the command line wins over the last window's size and place.
         using var host = WindowHost.Open(startup.World, line.Width, line.Height, line.Fullscreen, line.SizeGiven ? null : WindowPlacement.Read(preferences));
-        if (host is null) return 1;
+        if (host is null) return CannotRun;
         host.Run(line.Frames, line.Screenshot, () => startup.Finished);
         // Counted runs (screenshots, checks) leave the player's window where it was.
         if (line.Frames is null) host.Placement.Write(preferences);
@@ -63,4 +72,8 @@ internal static class Program
             return null;
         }
     }
+
+    /// <summary>What would stop the run after it has started (or at its very end), found before it starts; null when nothing would.</summary>
+    private static string? Obstacle(CommandLine line) =>
+        (line.Screenshot is { } shot ? Screenshot.Problem(shot) : null) ?? (line.Headless ? null : DisplayCheck.Problem());
 }

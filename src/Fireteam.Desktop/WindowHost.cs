@@ -69,18 +69,27 @@ internal sealed class WindowHost : IDisposable
     public WindowPlacement Placement => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed : Current();
 
     /// <summary>
-    /// Opens the window, at <paramref name="placement"/>'s size and place when given (the place only when it is on a
-    /// monitor still); null (and an error line) when there is no display to open it on.
+    /// Opens the window, at <paramref name="placement"/>'s size and place when given, fitted to the monitor it is on (its
+    /// size alone, fitted to the window's monitor, when it is on none still); null (and an error line) when there is no
+    /// display to open it on.
     /// </summary>
     public static WindowHost? Open(World world, int width, int height, bool fullscreen, WindowPlacement? placement = null)
     {
-        if (placement is { } size) (width, height) = (size.Width, size.Height);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // raylib only adds window flags, never takes one back: so the first try goes without multisampling.
+        // raylib only adds window flags, never takes one back: so the first try goes without multisampling. It opens at
+        // the given size: the monitors a stored placement is fitted to are known only once a window is open.
         if (!OpenHidden(width, height, 0))
         {
             Log.Error("cannot open a window (no display?); try --headless");
             return null;
+        }
+        var placed = false;
+        var restored = placement;
+        if (placement is { } stored)
+        {
+            restored = stored.Restored(Monitors(stackalloc WindowPlacement[MaxMonitors]), Raylib.GetCurrentMonitor(), out placed);
+            (width, height) = (restored.Value.Width, restored.Value.Height);
+            Raylib.SetWindowSize(width, height);
         }
         if (GraphicsRenderer.Name() is { } renderer && GraphicsRenderer.IsSoftware(renderer))
         {
@@ -99,7 +108,7 @@ internal sealed class WindowHost : IDisposable
         // Escape belongs to the game; only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        if (placement is { } place && place.IsOnScreen(Monitors(stackalloc WindowPlacement[MaxMonitors]))) Raylib.SetWindowPosition(place.X, place.Y);
+        if (placed && restored is { } place) Raylib.SetWindowPosition(place.X, place.Y);
         var host = new WindowHost(world) { _column = GameColumn.Of(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) };
         if (fullscreen) host.ToggleFullScreen();
         return host;

@@ -19,8 +19,9 @@ public sealed class FontFinderTests : IDisposable
         { "empty", "empty.ttf", [] },
         { "cut short in its tag", "short.ttf", [0x00, 0x01] },
         { "text named as a font", "readme.ttf", "this is no font"u8.ToArray() },
-        { "a font collection, which raylib does not open", "fonts.ttc", [.. TrueTypeStart, 0, 0] },
-        { "a font with a name raylib refuses", "font.bin", [.. TrueTypeStart, 0, 0] },
+        { "a font collection, which raylib does not open", "fonts.ttc", TinyFont.Build() },
+        { "a sound font with a name raylib refuses", "font.bin", TinyFont.Build() },
+        { "starting as a font, with nothing after its tag", "hollow.ttf", [.. TrueTypeStart, 0, 0] },
     };
 
     [Theory]
@@ -29,10 +30,34 @@ public sealed class FontFinderTests : IDisposable
     {
         var bad = Path.Combine(_folder, name.Length > 0 ? name : "missing.ttf");
         if (name.Length > 0) File.WriteAllBytes(bad, bytes);
-        var good = Write("good.ttf", [.. TrueTypeStart, 0, 12]);
+        var good = Write("good.ttf", TinyFont.Build());
 
         Assert.False(FontFinder.IsFont(bad), what);
         Assert.Equal(good, FontFinder.Find([bad, good], fontconfig: null));
+    }
+
+    /// <summary>Font files that start as a font but that raylib's loader cannot read safely, by what is wrong with them.</summary>
+    public static TheoryData<string, byte[], string> DamagedFonts => new()
+    {
+        { "cut in half", TinyFont.Build()[..(TinyFont.Build().Length / 2)], "its glyf table runs past the end of the file" },
+        { "made of itself", TinyFont.Build(TinyFont.Box, TinyFont.Composite(2)), "glyph 2 is made of itself" },
+        { "its last point alone off the curve", TinyFont.Build(TinyFont.BoxThenLoneOffCurvePoint), "glyph 1 ends in a lone point off its curve" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFonts))]
+    public void ADamagedFont_IsPassedOver_ForTheNextPlace_AndNamedWhenNothingElseIsFound(string what, byte[] bytes, string reason)
+    {
+        var damaged = Write("damaged.ttf", bytes);
+        var good = Write("good.ttf", TinyFont.Build());
+        var text = Write("text.ttf", "no font"u8.ToArray());
+
+        Assert.Equal(good, FontFinder.Find([text, damaged, good], fontconfig: null, out var passedOver));
+        Assert.Null(FontFinder.Find([text, damaged, damaged], fontconfig: null, out var damage));
+
+        Assert.True(damage is not null && damage == passedOver, what);
+        Assert.StartsWith($"the font file {damaged} is damaged (", damage);
+        Assert.EndsWith($"{reason})", damage);
     }
 
     [Fact]
@@ -48,7 +73,7 @@ public sealed class FontFinderTests : IDisposable
     public void WhatFontconfigAnswers_IsTakenOnlyWhenItIsAFont()
     {
         if (OperatingSystem.IsWindows()) return; // the stand-in matcher is a shell script
-        var good = Write("offered.ttf", [.. TrueTypeStart, 0, 12]);
+        var good = Write("offered.ttf", TinyFont.Build());
         var bad = Write("offered-bad.ttf", "<html>"u8.ToArray());
 
         Assert.Equal(good, FontFinder.Find([], Matcher("good", good)));
@@ -62,22 +87,77 @@ public sealed class FontFinderTests : IDisposable
         using var world = new World();
         using var host = WindowHost.Open(world, 360, 640, fullscreen: false);
         Assert.NotNull(host);
-        // One with no file at all; one whose file starts as a font does and is damage after that.
-        foreach (var path in new[] { null, Write("damaged.ttf", [.. TrueTypeStart, .. new byte[200]]) })
+        // One with no file at all; files that start as a font does and are damage after that, each said in one line.
+        (string? Path, string Line)[] cases =
+        [
+            (null, "no TrueType font found; text uses the built-in font"),
+            (Write("damaged.ttf", [.. TrueTypeStart, .. new byte[200]]), "it has no head table"),
+            .. DamagedFonts.Select(row => ((string?)Write(((string)row[0]).Replace(' ', '-') + ".ttf", (byte[])row[1]), (string)row[2])),
+        ];
+        foreach (var (path, line) in cases)
         {
+            using var logs = new LogCapture();
             using var fonts = new FontLibrary(path);
             Assert.True(fonts.IsBuiltIn, path);
+            if (path is null) Assert.Contains(line, logs.Infos);
+            else Assert.Equal($"the font file {path} is damaged ({line}); text uses the built-in font", Assert.Single(logs.Infos, l => l.Contains(path, StringComparison.Ordinal)));
             Assert.True(fonts.Width("PROGRESS IS NOT BEING SAVED", 20f) > 100f);
             Raylib_cs.Raylib.BeginDrawing();
             fonts.Draw("PROGRESS", new System.Numerics.Vector2(10f, 10f), 20f, Raylib_cs.Color.White);
             Raylib_cs.Raylib.EndDrawing();
         }
+        // A sound one, as those are damaged copies of, is read.
+        using (var sound = new FontLibrary(Write("sound.ttf", TinyFont.Build()))) Assert.False(sound.IsBuiltIn);
         // While a real font, where the machine has one, is taken as one.
         if (FontFinder.Find() is { } found)
         {
             using var real = new FontLibrary(found);
             Assert.False(real.IsBuiltIn, found);
         }
+    }
+
+    /// <summary>Stand-ins for a matcher that never finishes: what each writes before it hangs.</summary>
+    public static TheoryData<string, string> HangingMatchers => new()
+    {
+        { "silent", "" },
+        { "a font's path, then no end", "printf '%s' /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf" },
+    };
+
+    [LinuxTheory("/proc and shell scripts")]
+    [MemberData(nameof(HangingMatchers))]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void AMatcherThatNeverEnds_IsStoppedByItsId_WithWhatItStarted_AndNotAskedAgain(string what, string writes)
+    {
+        using var logs = new LogCapture();
+        var asked = Path.Combine(_folder, "asked");
+        var sleeper = Path.Combine(_folder, "sleeper");
+        var finished = Path.Combine(_folder, "finished");
+        // It notes its id and its sleeping child's, and that it was asked; only a matcher left to finish leaves "finished".
+        var matcher = Script("hanging-fc-match", $"echo $$ >> '{asked}'\n{writes}\nsleep 300 &\necho $! > '{sleeper}'\nwait\ntouch '{finished}'\n");
+
+        Assert.Null(FontFinder.Find([], matcher));
+
+        var ids = File.ReadAllLines(asked);
+        Assert.True(ids.Length == 1, $"{what}: asked {ids.Length} times");
+        foreach (var id in new[] { int.Parse(ids[0]), int.Parse(File.ReadAllText(sleeper)) })
+        {
+            // The kill is sent before Find returns; the sleeping child may take a moment to be gone.
+            SpinWait.SpinUntil(() => !IsRunning(id), TimeSpan.FromSeconds(10));
+            Assert.False(IsRunning(id), $"{what}: process {id} is still running");
+        }
+        Assert.False(File.Exists(finished), $"{what}: the matcher was waited for to the end");
+        Assert.Contains($"{matcher} did not answer within 2 s and was stopped", logs.Infos);
+    }
+
+    /// <summary>The process is alive: there, and neither dead nor a zombie waiting to be reaped.</summary>
+    private static bool IsRunning(int id)
+    {
+        var stat = $"/proc/{id}/stat";
+        if (!File.Exists(stat)) return false;
+        var text = File.ReadAllText(stat);
+        // The state follows the command name in brackets: "1234 (sleep) S ...".
+        var state = text[(text.LastIndexOf(')') + 2)..][0];
+        return state is not ('Z' or 'X');
     }
 
     private string Write(string name, byte[] bytes)
@@ -89,10 +169,13 @@ public sealed class FontFinderTests : IDisposable
 
     /// <summary>A stand-in for fontconfig's matcher that answers every question with <paramref name="answer"/>.</summary>
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private string Matcher(string name, string answer)
+    private string Matcher(string name, string answer) => Script(name + "-fc-match", $"printf '%s' '{answer}'\n");
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private string Script(string name, string body)
     {
-        var script = Path.Combine(_folder, name + "-fc-match");
-        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s' '{answer}'\n");
+        var script = Path.Combine(_folder, name);
+        File.WriteAllText(script, "#!/bin/sh\n" + body);
         File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.UserWrite);
         return script;
     }

@@ -5,7 +5,7 @@ namespace Fireteam.Content.Tests.Desktop;
 /// <summary>Runs the built program (copied beside the tests) in its own process with a fresh data directory, and collects what it did.</summary>
 public sealed class ProgramRun : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    private const string Program = "Fireteam.dll";
 
     public ProgramRun() => DataDirectory = Directory.CreateTempSubdirectory("fireteam-run-").FullName;
 
@@ -24,28 +24,20 @@ public sealed class ProgramRun : IDisposable
     public bool DirectoryFromEnvironment { get; init; }
 
     /// <summary>Runs it with the arguments (and the data directory), with DISPLAY removed when <paramref name="withDisplay"/> is false.</summary>
-    public ProgramRun Run(bool withDisplay, params string[] args)
+    public ProgramRun Run(bool withDisplay, params string[] args) => Run(withDisplay ? [] : [("DISPLAY", null)], args);
+
+    /// <summary>Runs it with the arguments (and the data directory), its environment changed as given: a null value removes the variable.</summary>
+    public ProgramRun Run(IReadOnlyList<(string Name, string? Value)> environment, params string[] args)
     {
-        var clock = Stopwatch.StartNew();
-        using var process = Process.Start(StartInfo(withDisplay, args))!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not finish within {Limit}");
-        }
-        Seconds = clock.Elapsed.TotalSeconds;
-        ExitCode = process.ExitCode;
-        Output = output.Result;
-        Errors = errors.Result;
+        var result = ChildProgram.Run(Program, Arguments(args), EnvironmentWith(environment), DataDirectory);
+        (ExitCode, Output, Errors, Seconds) = (result.ExitCode, result.Output, result.Errors, result.Seconds);
         return this;
     }
 
     /// <summary>Starts it without a display on the same data directory and leaves it running, its output read and dropped; the caller ends it.</summary>
     public Process Start(params string[] args)
     {
-        var process = Process.Start(StartInfo(withDisplay: false, args))!;
+        var process = Process.Start(ChildProgram.StartInfo(Program, Arguments(args), EnvironmentWith([("DISPLAY", null)]), DataDirectory))!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
@@ -53,29 +45,10 @@ public sealed class ProgramRun : IDisposable
         return process;
     }
 
-    private ProcessStartInfo StartInfo(bool withDisplay, string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = DataDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Fireteam.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        if (DirectoryFromEnvironment)
-        {
-            start.Environment[Platform.Storage.DataDirectory.EnvironmentVariable] = DataDirectory;
-        }
-        else
-        {
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(DataDirectory);
-        }
-        if (!withDisplay) start.Environment.Remove("DISPLAY");
-        return start;
-    }
-
     public void Dispose() => Directory.Delete(DataDirectory, recursive: true);
+
+    private string[] Arguments(string[] args) => DirectoryFromEnvironment ? args : [.. args, "--data-dir", DataDirectory];
+
+    private IReadOnlyList<(string Name, string? Value)> EnvironmentWith(IReadOnlyList<(string Name, string? Value)> changes) =>
+        DirectoryFromEnvironment ? [.. changes, (Platform.Storage.DataDirectory.EnvironmentVariable, DataDirectory)] : changes;
 }

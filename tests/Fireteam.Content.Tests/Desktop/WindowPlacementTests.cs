@@ -64,6 +64,40 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Equal(onScreen, new WindowPlacement(x, y, 540, 960).IsOnScreen(monitors));
     }
 
+    /// <summary>Two monitors side by side: 1920x1080, and a 2560x1440 one to its right.</summary>
+    private static readonly WindowPlacement[] TwoMonitors = [new(0, 0, 1920, 1080), new(1920, 0, 2560, 1440)];
+
+    /// <summary>
+    /// Stored placements, the monitors, the one the window opens on (the fallback for a place on none of them), and
+    /// where the window goes: a place kept (true) or left to the window system (false).
+    /// </summary>
+    public static TheoryData<string, WindowPlacement[], int, WindowPlacement, WindowPlacement, bool> Restorations => new()
+    {
+        { "fits where it was", TwoMonitors, 0, new(100, 100, 540, 960), new(100, 100, 540, 960), true },
+        { "larger than any monitor, at the origin", TwoMonitors, 0, new(0, 0, 16384, 16384), new(0, 0, 1920, 1080), true },
+        { "running off the bottom", TwoMonitors, 0, new(100, 500, 540, 960), new(100, 120, 540, 960), true },
+        { "mostly off the left edge", TwoMonitors, 0, new(-470, 0, 540, 960), new(0, 0, 540, 960), true },
+        { "across the seam, its corner on the left monitor", TwoMonitors, 1, new(1700, 100, 540, 960), new(1380, 100, 540, 960), true },
+        { "above the top, across the seam, more of it on the right", TwoMonitors, 0, new(1700, -50, 540, 960), new(1920, 0, 540, 960), true },
+        { "above the top, across the seam, more of it on the left", TwoMonitors, 1, new(1600, -50, 540, 960), new(1380, 0, 540, 960), true },
+        { "too tall for the left monitor, on the taller right one", TwoMonitors, 0, new(2000, 0, 600, 1400), new(2000, 0, 600, 1400), true },
+        { "huge, its corner on the right monitor", TwoMonitors, 0, new(2000, 40, 16384, 16384), new(1920, 0, 2560, 1440), true },
+        { "huge, where a third monitor was", TwoMonitors, 0, new(6000, 0, 16384, 16384), new(6000, 0, 1920, 1080), false },
+        { "huge, where a third monitor was, opening on the right one", TwoMonitors, 1, new(6000, 0, 16384, 16384), new(6000, 0, 2560, 1440), false },
+        { "at an int's far corner", TwoMonitors, 0, new(int.MaxValue - 100, int.MaxValue - 100, 540, 960), new(int.MaxValue - 100, int.MaxValue - 100, 540, 960), false },
+        { "on a monitor smaller than a window can be", [new(0, 0, 40, 30)], 0, new(10, 10, 540, 960), new(10, 10, 64, 64), false },
+        { "no monitor known", [], 0, new(0, 0, 16384, 16384), new(0, 0, 16384, 16384), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Restorations))]
+    public void AStoredPlacement_OpensNoLargerThanItsMonitor_AndWhollyOnIt(string what, WindowPlacement[] monitors, int fallback, WindowPlacement stored, WindowPlacement expected, bool keepsPlace)
+    {
+        var restored = stored.Restored(monitors, fallback, out var placed);
+
+        Assert.True((expected, keepsPlace) == (restored, placed), $"{what}: {restored}, placed {placed}");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true, "--size", "300x500")]
