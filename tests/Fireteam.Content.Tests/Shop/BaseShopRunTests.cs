@@ -5,6 +5,7 @@ using Fireteam.Game.Player;
 using Fireteam.Game.Shop;
 using Fireteam.Game.Touch;
 using Fireteam.Platform.Core;
+using Fireteam.Platform.Physics;
 
 namespace Fireteam.Content.Tests.Shop;
 
@@ -57,6 +58,42 @@ public sealed class BaseShopRunTests : IDisposable
         _game.Tap(ShopSceneDataTests.FindNamed(shop, "Close Button"));
         Assert.False(shop.ActiveSelf);
         Assert.True(TouchHandler.Instance!.panel!.ActiveSelf);
+        Assert.Empty(_game.Logs.Errors);
+    }
+
+    [Fact]
+    public void AFastSquadPushedThroughTheSuppliesDoorway_StopsInIt_AndTheRecruitsShopAcrossTheYardStaysShut()
+    {
+        _game.RunUntil(() => _game.World.Scenes.ActiveIndex == MenuScene.BuildIndex, "the menu opens");
+        // A record from before the speed ceiling: over a hundred SPEED supplies bought.
+        _game.Save.SaveData.SquadUpgrades.SpeedBoost = 21f;
+        _game.Save.Save();
+        Loader.Instance!.LoadBase();
+        _game.RunUntil(() => _game.World.Scenes.ActiveIndex == BaseScene.BuildIndex, "the base opens");
+        _game.Frames(2);
+        var squad = _game.World.FindFirst<GameController>()!.GetPlayer()!;
+        var dealers = _game.World.FindFirst<DealersController>()!;
+        var supplies = dealers.SquadUpgradeDealer!.GetComponentInChildren<ShopTrigger>()!.Shop!;
+        var recruits = dealers.PersonDealer!.GetComponentInChildren<ShopTrigger>()!.Shop!;
+        // West of the supplies' doorway, on a line that runs east through it and on towards the recruits' doorway.
+        squad.Transform.Position = new Vector3(-10f, 0f, 18.5f);
+        _game.Frames(2);
+
+        _game.Hold(Centre);
+        _game.Frame();
+        for (var i = 0; i < 120 && !supplies.ActiveSelf; i++)
+        {
+            _game.Hold(Centre + new Vector2(Push, 0f));
+            _game.Frame();
+        }
+        Assert.True(supplies.ActiveSelf, $"the supplies are shut with the squad at {squad.Transform.Position}");
+        var stoppedAt = squad.Transform.Position;
+        _game.Lift();
+        _game.Frames(60);
+
+        Assert.False(recruits.ActiveSelf, $"the recruits opened too, the squad glided on to {squad.Transform.Position}");
+        Assert.Equal(Vector3.Zero, squad.GetComponent<Body>()!.Velocity);
+        Assert.True(Vector3.Distance(stoppedAt, squad.Transform.Position) < 0.01f, $"the squad moved on from {stoppedAt} to {squad.Transform.Position}");
         Assert.Empty(_game.Logs.Errors);
     }
 
