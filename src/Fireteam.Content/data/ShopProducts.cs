@@ -17,12 +17,19 @@ public static class ShopProducts
     /// </summary>
     public const float SpeedBoostCeiling = 2f;
 
+    /// <summary>
+    /// The most the supplies sell the squad's fire rate up to. Up to about seven times the guns' own rate a gun's bullet
+    /// pool holds what it held in the first run; beyond, every purchase adds copies, so a long play's pools kept growing
+    /// (from 24 to 150 bullets a gun at 58 times, after 20 runs).
+    /// </summary>
+    public const float FireRateCeiling = 5f;
+
     private const float NoCeiling = float.PositiveInfinity;
 
     /// <summary>Property, multiplier step, price, currency and ceiling of each squad upgrade, in property order.</summary>
     private static readonly (PlayerProperties Property, float Count, int Amount, CurrencyType Currency, float Ceiling)[] Upgrades =
     [
-        (PlayerProperties.FireRate, 0.1f, 120, CurrencyType.Money, NoCeiling),
+        (PlayerProperties.FireRate, 0.1f, 120, CurrencyType.Money, FireRateCeiling),
         (PlayerProperties.Damage, 0.1f, 120, CurrencyType.Money, NoCeiling),
         (PlayerProperties.Shield, 0.1f, 100, CurrencyType.Money, NoCeiling),
         (PlayerProperties.SpeedBoost, 0.1f, 80, CurrencyType.Money, SpeedBoostCeiling),
