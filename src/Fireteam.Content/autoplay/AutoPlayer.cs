@@ -73,6 +73,7 @@ public sealed class AutoPlayer : WorldSystem
         }
         _battle.Reset();
         _base.Reset();
+        _offers.Reset();
         _finger.Lift();
     }
 

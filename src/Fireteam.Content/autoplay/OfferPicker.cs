@@ -25,6 +25,13 @@ internal sealed class OfferPicker
     private readonly List<(SceneObject Window, IReadOnlyList<ProductItem> Offers)> _open = [];
     private SceneObject? _window;
 
+    /// <summary>A new scene: the windows and offers it knew belonged to the last one, and held they would keep it alive.</summary>
+    public void Reset()
+    {
+        _window = null;
+        _tapped.Clear();
+    }
+
     /// <summary>True while such a window is open, and the finger is busy with it.</summary>
     public bool Deal(World world, BotFinger finger)
     {
@@ -118,12 +125,16 @@ internal sealed class OfferPicker
 
     private Button? CloseButton(SceneObject window)
     {
-        _buttons.Clear();
         window.GetComponentsInChildren(_buttons);
+        Button? close = null;
         foreach (var button in _buttons)
         {
-            if (button.SceneObject.Name == CloseButtonName) return button;
+            if (button.SceneObject.Name != CloseButtonName) continue;
+            close = button;
+            break;
         }
-        return null;
+        // Emptied after use: held past the scene, the buttons would keep it alive.
+        _buttons.Clear();
+        return close;
     }
 }

@@ -1,5 +1,6 @@
 using Fireteam.Content.Autoplay;
 using Fireteam.Content.Scenes;
+using Fireteam.Content.Tests.Reliability;
 using Fireteam.Content.Tests.Shop;
 using Fireteam.Game.Flow;
 using Fireteam.Platform.Core;
@@ -57,6 +58,10 @@ public sealed class OfferPickerTests : IDisposable
 
         Assert.Equal(closedInOrder, closed);
         Assert.False(picker.Deal(_game.World, finger));
+        // Nothing it looked through is kept past the base.
+        Loader.Instance!.LoadMenu();
+        _game.RunUntil(() => _game.World.Scenes.ActiveIndex == MenuScene.BuildIndex, "the menu opens");
+        Assert.Empty(StaleReferenceWalk.From([("picker", picker)]));
         Assert.Empty(_game.Logs.Errors);
     }
 
