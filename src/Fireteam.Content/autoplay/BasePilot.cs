@@ -11,8 +11,8 @@ namespace Fireteam.Content.Autoplay;
 /// <summary>
 /// The built-in player in the base: it walks the squad into the recruits' stall while the squad has room and a recruit
 /// is affordable, and once the squad is full into the supplies stall when it stands and an upgrade that has not sold
-/// out is affordable (a soldier is worth more than any upgrade), lets the offer picker buy in each, and walks back out through the gate,
-/// which leads to the menu.
+/// out is affordable (a soldier is worth more than any upgrade), lets the offer picker buy in each, and walks back out
+/// through the gate, which leads to the menu.
 /// </summary>
 internal sealed class BasePilot
 {
