@@ -1,13 +1,18 @@
 using System.Globalization;
+using Fireteam.Content.Autoplay;
 
 namespace Fireteam.Bench;
 
 /// <summary>
 /// What a soak must show: the program ended by itself with code 0 after every run, no "ERROR" line in its log or its
-/// output, the memory after the last run within a tenth of that after the first, and pools that do not grow run over run.
+/// output, the memory after the last run within a tenth of that after the first, pools that do not grow run over run,
+/// and no scene of any run open longer than the built-in player's patience with a scene.
 /// </summary>
 public static class SoakVerdict
 {
+    /// <summary>Game seconds a scene may last.</summary>
+    public const double LongestScene = SceneWatch.Patience;
+
     /// <summary>Share by which the memory after the last run may exceed that after the first.</summary>
     public const double MemoryGrowth = 0.10;
 
@@ -50,7 +55,18 @@ public static class SoakVerdict
         Pool("bullets", completed, static r => r.Bullets, failures);
         Pool("enemies", completed, static r => r.Enemies, failures);
         Pool("effects", completed, static r => r.Effects, failures);
+        Scenes(log, runs, failures);
         return failures;
+    }
+
+    private static void Scenes(IReadOnlyList<string> log, int runs, List<string> failures)
+    {
+        var scenes = log.Select(SoakScene.Parse).OfType<SoakScene>().ToList();
+        if (scenes.Count != runs) failures.Add($"{scenes.Count} longest-scene lines in log.txt, not {runs}");
+        foreach (var scene in scenes.Where(static s => s.Seconds > LongestScene))
+        {
+            failures.Add(string.Create(CultureInfo.InvariantCulture, $"run {scene.Run}: scene {scene.Scene} lasted {scene.Seconds:0.0} s of game time, more than {LongestScene:0} s"));
+        }
     }
 
     private static void ErrorLines(string source, IReadOnlyList<string> lines, List<string> failures)

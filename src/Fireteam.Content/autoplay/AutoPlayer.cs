@@ -16,7 +16,7 @@ namespace Fireteam.Content.Autoplay;
 /// It starts battles from the menu, fights them, takes the results and an offer of each choice menu, closes
 /// interstitials once they let it, and sits through the closing titles. It opens every case the menu presents, and
 /// goes to the base to buy a soldier whenever it can pay for one there. A run is complete when the menu opens after
-/// the boss has been passed.
+/// the boss has been passed. A scene it stays in for minutes has stalled, and the log says so.
 /// </summary>
 public sealed class AutoPlayer : WorldSystem
 {
@@ -30,6 +30,7 @@ public sealed class AutoPlayer : WorldSystem
     private readonly BasePilot _base = new();
     private readonly OfferPicker _offers = new();
     private readonly RunCensus _census = new();
+    private readonly SceneWatch _scenes = new();
 
     private TouchInput _touches = null!;
     private int _lastBattle = -1;
@@ -54,14 +55,16 @@ public sealed class AutoPlayer : WorldSystem
         Decide();
         _finger.Write(_touches);
         _census.Sample(World);
+        _scenes.Check(World.Time.Now);
     }
 
     protected override void SceneLoaded(int buildIndex)
     {
+        _scenes.Opened(buildIndex, World.Time.Now);
         if (buildIndex == (int)SceneNumber.Menu)
         {
             NoteVisit();
-            if (_lastBattle == (int)SceneNumber.Boss && SaveController.Instance?.SaveData.Room == 0) _census.Report(++RunsCompleted);
+            if (_lastBattle == (int)SceneNumber.Boss && SaveController.Instance?.SaveData.Room == 0) ReportRun();
             _lastBattle = -1;
         }
         else if (IsBattle(buildIndex))
@@ -70,7 +73,15 @@ public sealed class AutoPlayer : WorldSystem
         }
         _battle.Reset();
         _base.Reset();
+        _offers.Reset();
         _finger.Lift();
+    }
+
+    private void ReportRun()
+    {
+        RunsCompleted++;
+        _census.Report(RunsCompleted);
+        _scenes.Report(RunsCompleted);
     }
 
     private void Decide()

@@ -10,15 +10,17 @@ namespace Fireteam.Content.Autoplay;
 
 /// <summary>
 /// The built-in player in the base: it walks the squad into the recruits' stall while the squad has room and a recruit
-/// is affordable, and once the squad is full into the supplies stall when it stands and an upgrade is affordable (a
-/// soldier is worth more than any upgrade), lets the offer picker buy in each, and walks back out through the gate,
-/// which leads to the menu.
+/// is affordable, and once the squad is full into the supplies stall when it stands and an upgrade that has not sold
+/// out is affordable (a soldier is worth more than any upgrade), lets the offer picker buy in each, and walks back out
+/// through the gate, which leads to the menu.
 /// </summary>
 internal sealed class BasePilot
 {
     private static readonly int CheapestRecruit = Cheapest(ShopProducts.Create().PersonList, Array.ConvertAll(BaseShops.Recruits, r => r.Index));
 
-    private static readonly int CheapestSupply = Cheapest(ShopProducts.Create().SquadUpgradeList, Array.ConvertAll(BaseShops.Supplies, s => (int)s.Property));
+    private static readonly List<SquadUpgradeProduct> UpgradeList = ShopProducts.Create().SquadUpgradeList;
+
+    private static readonly SquadUpgradeProduct[] Supplies = Array.ConvertAll(BaseShops.Supplies, s => UpgradeList[(int)s.Property]);
 
     // The stalls' doorways lie where only the crowd's grid reaches; the yard has no lamps to stick between.
     private readonly SquadSteering _steering = new(bodySized: false);
@@ -72,7 +74,16 @@ internal sealed class BasePilot
 
     private static bool CanRecruit(SaveModel record) => record.Coins >= CheapestRecruit && !IsFull(record);
 
-    private static bool CanSupply(SaveModel record) => record.Coins >= CheapestSupply && IsFull(record);
+    /// <summary>A full squad and a supply for coins the record can pay that has not reached its ceiling.</summary>
+    private static bool CanSupply(SaveModel record)
+    {
+        if (!IsFull(record)) return false;
+        foreach (var supply in Supplies)
+        {
+            if (supply.Currency == CurrencyType.Money && record.Coins >= supply.Amount && !supply.ReachedCeiling(record.SquadUpgrades)) return true;
+        }
+        return false;
+    }
 
     private static bool IsFull(SaveModel record) => record.Players!.Sum() >= BattleSquad.Places;
 

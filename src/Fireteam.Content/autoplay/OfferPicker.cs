@@ -10,7 +10,8 @@ namespace Fireteam.Content.Autoplay;
 /// The built-in player at an open choice menu or shop window: it takes every offer it can pay for (with coins or
 /// diamonds it holds, free, or for a video), last first as shops list their best last, each once per opening and no
 /// soldier once the squad is full, then
-/// presses the window's close button. The training ground's window, whose levels cost cards, it only closes.
+/// presses the window's close button. The training ground's window, whose levels cost cards, it only closes. With more
+/// than one window open it deals with the one drawn over the others, the only one whose buttons a finger reaches.
 /// </summary>
 internal sealed class OfferPicker
 {
@@ -18,15 +19,23 @@ internal sealed class OfferPicker
 
     private readonly List<Button> _buttons = [];
     private readonly HashSet<ProductItem> _tapped = [];
+    private readonly List<ChoiseSystem<PersonItem, PersonProduct>> _soldierMenus = [];
+    private readonly List<ChoiseSystem<SquadUpgradeItem, SquadUpgradeProduct>> _upgradeMenus = [];
+    private readonly List<PersonUpgradeSystem> _trainings = [];
+    private readonly List<(SceneObject Window, IReadOnlyList<ProductItem> Offers)> _open = [];
     private SceneObject? _window;
+
+    /// <summary>A new scene: the windows and offers it knew belonged to the last one, and held they would keep it alive.</summary>
+    public void Reset()
+    {
+        _window = null;
+        _tapped.Clear();
+    }
 
     /// <summary>True while such a window is open, and the finger is busy with it.</summary>
     public bool Deal(World world, BotFinger finger)
     {
-        var (window, offers) = Open<PersonItem, PersonProduct>(world.FindFirst<ChoisePlayerSystem>());
-        if (window is null) (window, offers) = Open<SquadUpgradeItem, SquadUpgradeProduct>(world.FindFirst<ChoiseUpgradeSystem>());
-        if (window is null && world.FindFirst<PersonUpgradeSystem>() is { } training) (window, offers) = (training.SceneObject, []);
-        if (window is null || offers is null)
+        if (Topmost(world) is not var (window, offers))
         {
             _window = null;
             return false;
@@ -47,10 +56,53 @@ internal sealed class OfferPicker
         return true;
     }
 
-    private static (SceneObject? Window, IReadOnlyList<ProductItem>? Offers) Open<TItem, TProduct>(ChoiseSystem<TItem, TProduct>? menu)
+    /// <summary>The open window drawn last, over any other, with its offers (none for the training ground's); null when none is open.</summary>
+    private (SceneObject Window, IReadOnlyList<ProductItem> Offers)? Topmost(World world)
+    {
+        Collect(world, _soldierMenus);
+        Collect(world, _upgradeMenus);
+        world.FindAll(_trainings);
+        foreach (var training in _trainings) _open.Add((training.SceneObject, []));
+        _trainings.Clear();
+        (SceneObject, IReadOnlyList<ProductItem>)? topmost = _open.Count switch
+        {
+            0 => null,
+            1 => _open[0],
+            _ => DrawnLast(world.System<UISystem>()),
+        };
+        // Emptied after use: held past the scene, the windows would keep it alive.
+        _open.Clear();
+        return topmost;
+    }
+
+    private void Collect<TItem, TProduct>(World world, List<ChoiseSystem<TItem, TProduct>> menus)
         where TItem : ProductItem
-        where TProduct : Product =>
-        menu is null ? (null, null) : (menu.SceneObject, menu.Products);
+        where TProduct : Product
+    {
+        world.FindAll(menus);
+        foreach (var menu in menus) _open.Add((menu.SceneObject, menu.Products));
+        menus.Clear();
+    }
+
+    /// <summary>Of the open windows, the one whose backdrop the screen draws last, laid out as it is now.</summary>
+    private (SceneObject, IReadOnlyList<ProductItem>) DrawnLast(UISystem ui)
+    {
+        ui.Layout();
+        var canvases = ui.Canvases;
+        for (var c = canvases.Count - 1; c >= 0; c--)
+        {
+            var graphics = canvases[c].Graphics;
+            for (var g = graphics.Count - 1; g >= 0; g--)
+            {
+                foreach (var open in _open)
+                {
+                    if (open.Window == graphics[g].SceneObject) return open;
+                }
+            }
+        }
+        // No window with a backdrop of its own was drawn: the last one found.
+        return _open[^1];
+    }
 
     private ProductItem? Affordable(IReadOnlyList<ProductItem> offers, SaveModel record)
     {
@@ -73,12 +125,16 @@ internal sealed class OfferPicker
 
     private Button? CloseButton(SceneObject window)
     {
-        _buttons.Clear();
         window.GetComponentsInChildren(_buttons);
+        Button? close = null;
         foreach (var button in _buttons)
         {
-            if (button.SceneObject.Name == CloseButtonName) return button;
+            if (button.SceneObject.Name != CloseButtonName) continue;
+            close = button;
+            break;
         }
-        return null;
+        // Emptied after use: held past the scene, the buttons would keep it alive.
+        _buttons.Clear();
+        return close;
     }
 }

@@ -45,7 +45,7 @@ internal static class BattleSquad
         capsule.Center = new Vector3(0f, capsule.Height / 2f, 0f);
         // Enemies do not touch the squad's body in the physics world; as a member of their crowd it holds them off.
         squad.AddComponent<NavAgent>().Radius = SquadStats.BodyRadius;
-        squad.AddComponent<PlayerMoveController>();
+        squad.AddComponent<PlayerMoveController>().SpeedBoostCeiling = ShopProducts.SpeedBoostCeiling;
         SquadPresentation.Add(squad);
 
         var spawner = squad.AddComponent<PlayerSpawner>();

@@ -22,6 +22,9 @@ public sealed class PlayerMoveController : EntityMoveController, IDraggable
     // The model's speed times the squad-wide speed upgrade, taken before the first frame.
     private float _speed;
 
+    /// <summary>The most of the squad-wide speed upgrade the squad moves by, however much a record holds (scene value).</summary>
+    public float SpeedBoostCeiling { get; set; } = float.PositiveInfinity;
+
     protected override void OnEnabled()
     {
         ComponentsInit();
@@ -42,7 +45,7 @@ public sealed class PlayerMoveController : EntityMoveController, IDraggable
     }
 
     protected override void Started() =>
-        _speed = _playerModel!.Speed * SaveController.Instance!.SaveData.SquadUpgrades.SpeedBoost;
+        _speed = _playerModel!.Speed * MathF.Min(SaveController.Instance!.SaveData.SquadUpgrades.SpeedBoost, SpeedBoostCeiling);
 
     protected override void PhysicsStep()
     {

@@ -12,10 +12,13 @@ public sealed class SquadUpgradeItem : ProductItem
 
     protected override Product? OwnProduct => SquadUpgradeProduct;
 
+    /// <summary>Refreshes the view; an upgrade whose multiplier has reached its ceiling shows sold out, whatever a menu made of it.</summary>
     public override void UpdatePerson()
     {
-        Product = SquadUpgradeProduct;
-        _playerProperties = SquadUpgradeProduct!.PlayerProperty;
+        var product = SquadUpgradeProduct!;
+        if (product.ReachedCeiling(SaveController.Instance!.SaveData.SquadUpgrades)) product.Currency = CurrencyType.SoldOut;
+        Product = product;
+        _playerProperties = product.PlayerProperty;
         UpdateSprite();
     }
 

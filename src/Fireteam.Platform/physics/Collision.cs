@@ -36,4 +36,12 @@ public sealed class Collision
     }
 
     internal void Add(ContactPoint contact) => _contacts.Add(contact);
+
+    /// <summary>Delivered: the other side is forgotten until the collision is lent again.</summary>
+    internal void Release()
+    {
+        Collider = null!;
+        Body = null;
+        _contacts.Clear();
+    }
 }

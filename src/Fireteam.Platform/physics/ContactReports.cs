@@ -65,6 +65,8 @@ internal sealed class ContactReports
             _exits.Clear();
             _entries.Clear();
             _late.Clear();
+            // Kept for the next step, but without their colliders, which could belong to a scene that is gone by then.
+            for (var i = 0; i < _lent; i++) _collisions[i].Release();
             _lent = 0;
             _delivering = false;
         }

@@ -23,8 +23,6 @@ internal sealed class TriggerTracker
 
     public void Detect(ContactReports reports)
     {
-        _found.Clear();
-        _foundKeys.Clear();
         foreach (var (a, b) in _candidates)
         {
             // A trigger first, so reports read "trigger, other" as they were found.
@@ -37,8 +35,7 @@ internal sealed class TriggerTracker
 
         foreach (var pair in _touching)
         {
-            // A pair ended by a collider leaving the world is already gone from the keys.
-            if (_foundKeys.Contains(pair.Key) || !_touchingKeys.Contains(pair.Key)) continue;
+            if (_foundKeys.Contains(pair.Key)) continue;
             if (Resting(pair.A) && Resting(pair.B))
             {
                 _foundKeys.Add(pair.Key);
@@ -61,6 +58,9 @@ internal sealed class TriggerTracker
         }
         (_touching, _found) = (_found, _touching);
         (_touchingKeys, _foundKeys) = (_foundKeys, _touchingKeys);
+        // Emptied now rather than at the next step: the last step's pairs would keep a gone scene's colliders alive.
+        _found.Clear();
+        _foundKeys.Clear();
     }
 
     /// <summary>Ends every overlap of a collider that is leaving the world.</summary>
@@ -71,6 +71,8 @@ internal sealed class TriggerTracker
         {
             var pair = pairs[^1];
             _touchingKeys.Remove(pair.Key);
+            // Out of the list too, which would otherwise hold the collider until the next step.
+            Drop(_touching, pair.Key);
             Unpair(pair);
             reports.Removed(pair);
         }

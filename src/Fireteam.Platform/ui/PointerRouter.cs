@@ -20,6 +20,8 @@ internal sealed class PointerRouter(UISystem ui)
             if (touches.TryFind(_pointers[i].Id, out _)) continue;
             var lifted = _pointers[i];
             _pointers[i] = _pointers[--_count];
+            // The vacated slot forgets its element, which would otherwise keep a gone scene alive.
+            _pointers[_count] = default;
             Release(lifted);
         }
         for (var i = 0; i < touches.Count; i++)

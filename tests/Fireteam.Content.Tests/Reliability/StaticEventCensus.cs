@@ -8,7 +8,7 @@ namespace Fireteam.Content.Tests.Reliability;
 
 /// <summary>
 /// The number of handlers every static event of the game's assemblies holds, read from each event's backing delegate
-/// field; and the static fields that still hold a destroyed object.
+/// field; and the ways from the statics and the world to a destroyed object.
 /// </summary>
 internal static class StaticEventCensus
 {
@@ -38,11 +38,13 @@ internal static class StaticEventCensus
     }
 
     /// <summary>
-    /// Static fields whose value is a destroyed component or scene object, as "Type.field -> object": each keeps its
-    /// unloaded scene alive (the boss battle's whole tree, behind a stored instance, was 2 MB at the menu).
+    /// Every way from a static field, or from the world and its systems, to a destroyed component or scene object, as
+    /// "Type.field.field... -> object": each keeps its unloaded scene alive (the boss battle's whole tree, behind a
+    /// stored instance, was 2 MB at the menu).
     /// </summary>
-    public static IEnumerable<string> StaleFields()
+    public static List<string> StaleReferences(World world)
     {
+        var roots = new List<(string, object)> { ("world", world) };
         foreach (var assembly in Assemblies)
         {
             foreach (var type in assembly.GetTypes())
@@ -50,18 +52,11 @@ internal static class StaticEventCensus
                 if (type.ContainsGenericParameters) continue;
                 foreach (var field in type.GetFields(Declared))
                 {
-                    if (field.IsLiteral) continue;
-                    var value = field.GetValue(null);
-                    var gone = value switch
-                    {
-                        Component component => component.IsDestroyed ? component.SceneObject.Name : null,
-                        SceneObject node => node.IsDestroyed ? node.Name : null,
-                        _ => null,
-                    };
-                    if (gone is not null) yield return $"{type.FullName}.{field.Name} -> {gone}";
+                    if (!field.IsLiteral && field.GetValue(null) is { } value) roots.Add(($"{type.FullName}.{field.Name}", value));
                 }
             }
         }
+        return StaleReferenceWalk.From(roots);
     }
 
     /// <summary>Each event that holds more handlers now than at the baseline, as "event: before -> now".</summary>

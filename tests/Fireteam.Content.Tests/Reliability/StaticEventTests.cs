@@ -10,7 +10,7 @@ namespace Fireteam.Content.Tests.Reliability;
 /// <summary>
 /// The game's scenes opened again and again the way the game opens them: after each load, every static event holds
 /// as many handlers as after the first load of that scene, so no scene left behind a handler of an object it destroyed,
-/// and no static field holds an object of a scene that has gone.
+/// and nothing the statics or the world hold leads to an object of a scene that has gone.
 /// </summary>
 [Collection(Battle.BattleCollection.Name)]
 public sealed class StaticEventTests : IDisposable
@@ -35,7 +35,7 @@ public sealed class StaticEventTests : IDisposable
     public StaticEventTests() => _scenes.World.Scenes.LoadNow(StartScene.BuildIndex);
 
     [Fact]
-    public void EveryStaticEvent_HoldsNoMoreHandlersAfterARepeatedSceneLoad_ThanAfterTheFirst_AndNoStaticHoldsAGoneObject()
+    public void EveryStaticEvent_HoldsNoMoreHandlersAfterARepeatedSceneLoad_ThanAfterTheFirst_AndNothingHeldLeadsToAGoneObject()
     {
         RunUntilIn(MenuScene.BuildIndex);
         var firstLoad = new Dictionary<int, Dictionary<string, int>>();
@@ -46,8 +46,11 @@ public sealed class StaticEventTests : IDisposable
             foreach (var scene in Round)
             {
                 Open(scene);
+                // As the scene opens, before anything in it takes the place of what the last scene left in a buffer.
+                foreach (var path in StaticEventCensus.StaleReferences(_scenes.World)) stale.Add($"round {round}, scene {scene} opened: {path}");
+                Play();
                 var counts = StaticEventCensus.Take();
-                foreach (var field in StaticEventCensus.StaleFields()) stale.Add($"round {round}, scene {scene}: {field}");
+                foreach (var path in StaticEventCensus.StaleReferences(_scenes.World)) stale.Add($"round {round}, scene {scene} played: {path}");
                 if (!firstLoad.TryAdd(scene, counts))
                 {
                     foreach (var growth in StaticEventCensus.Grown(firstLoad[scene], counts)) grown.Add($"round {round}, scene {scene}: {growth}");
@@ -56,13 +59,13 @@ public sealed class StaticEventTests : IDisposable
         }
 
         Assert.True(grown.Count == 0, "static events that grew on a repeated load:\n" + string.Join("\n", grown));
-        Assert.True(stale.Count == 0, "static fields holding destroyed objects:\n" + string.Join("\n", stale));
+        Assert.True(stale.Count == 0, "ways from the statics and the world to destroyed objects:\n" + string.Join("\n", stale));
         Assert.Empty(_scenes.Logs.Errors);
     }
 
     public void Dispose() => _scenes.Dispose();
 
-    /// <summary>Opens the scene as the game does, from the same random seed every time, and plays a little of it.</summary>
+    /// <summary>Opens the scene as the game does, from the same random seed every time.</summary>
     private void Open(int scene)
     {
         GameRandom.Seed(scene);
@@ -71,7 +74,6 @@ public sealed class StaticEventTests : IDisposable
         else if (scene == BaseScene.BuildIndex) loader.LoadBase();
         else _scenes.World.Scenes.Load(scene);
         RunUntilIn(scene);
-        Play();
     }
 
     /// <summary>A finger pressed below the middle and pushed up, which leads a squad forward and does nothing in the menu.</summary>

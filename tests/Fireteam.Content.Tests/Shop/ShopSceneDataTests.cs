@@ -159,6 +159,36 @@ public sealed class ShopSceneDataTests
         Assert.NotNull(item.GetComponent<Fireteam.Platform.UI.Button>());
     }
 
+    // A multiplier of the record, the value it is given, and whether the supplies' offer of it is sold out.
+    public static TheoryData<PlayerProperties, float, bool> Multipliers() => new()
+    {
+        { PlayerProperties.SpeedBoost, ShopProducts.SpeedBoostCeiling - 0.1f, false },
+        { PlayerProperties.SpeedBoost, ShopProducts.SpeedBoostCeiling, true },
+        { PlayerProperties.FireRate, ShopProducts.FireRateCeiling - 0.1f, false },
+        { PlayerProperties.FireRate, ShopProducts.FireRateCeiling, true },
+        { PlayerProperties.Damage, 100f, false },
+        { PlayerProperties.Health, 100f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Multipliers))]
+    public void TheSupplies_SellOutAnUpgradeOnlyAtItsCeiling(PlayerProperties property, float multiplier, bool soldOut)
+    {
+        using var game = new ShopWorld(BaseScene.BuildIndex);
+        var upgrades = game.Save.SaveData.SquadUpgrades;
+        upgrades.SpeedBoost = property == PlayerProperties.SpeedBoost ? multiplier : 1f;
+        upgrades.FireRate = property == PlayerProperties.FireRate ? multiplier : 1f;
+        upgrades.Damage = property == PlayerProperties.Damage ? multiplier : 1f;
+        upgrades.Health = property == PlayerProperties.Health ? multiplier : 1f;
+        var supplies = game.World.FindFirst<DealersController>()!.SquadUpgradeDealer!.GetComponentInChildren<ShopTrigger>()!.Shop!;
+
+        supplies.SetActive(true);
+
+        Assert.All(supplies.GetComponent<ChoiseUpgradeSystem>()!.Products, offer =>
+            Assert.Equal(soldOut && offer.SquadUpgradeProduct!.PlayerProperty == property, offer.Product!.Currency == CurrencyType.SoldOut));
+        Assert.Empty(game.Logs.Errors);
+    }
+
     internal static SceneObject FindNamed(SceneObject root, string name) =>
         FindNamedOrNull(root, name) ?? throw new Xunit.Sdk.XunitException($"no {name} under {root.Name}");
 

@@ -20,10 +20,11 @@ public sealed class PlayerMoveControllerTests : IDisposable
     private Body Body => _squad.GetComponent<Body>()!;
 
     // A null speed boost keeps the one the record holds.
-    private void Battle(float speed = 1f, float? speedBoost = 1f)
+    private void Battle(float speed = 1f, float? speedBoost = 1f, float speedBoostCeiling = float.PositiveInfinity)
     {
         if (speedBoost is { } boost) _game.SaveData.SquadUpgrades.SpeedBoost = boost;
         _squad = _game.AddSquad(speed: speed);
+        _squad.GetComponent<PlayerMoveController>()!.SpeedBoostCeiling = speedBoostCeiling;
         _probe = _squad.SceneObject.AddComponent<VelocityProbe>();
         _game.AddGameController();
         _game.Add<Fireteam.Game.Enemy.EnemyQueue>("enemy queue");
@@ -166,5 +167,21 @@ public sealed class PlayerMoveControllerTests : IDisposable
         Assert.True(float.IsFinite(Body.Transform.Position.X), "the body moved by finite steps");
         Assert.True(Body.Transform.Position.X > 0.2f, "the body moved along the drag");
         Assert.Empty(_game.Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 2f, 7.5f)] // under the ceiling: the record's upgrade
+    [InlineData(2f, 2f, 10f)] // at it
+    [InlineData(21f, 2f, 10f)] // a record from before the ceiling holds far more: the ceiling
+    [InlineData(0.5f, 2f, 2.5f)] // the ceiling bounds only from above
+    [InlineData(21f, float.PositiveInfinity, 105f)] // a squad given no ceiling takes the record as it is
+    public void TheSpeedBoostTheSquadMovesBy_StopsAtItsCeiling(float speedBoost, float ceiling, float velocityX)
+    {
+        Battle(speed: 1f, speedBoost: speedBoost, speedBoostCeiling: ceiling);
+
+        DragBy(5f, 0f);
+        _game.RunFor(0.03f);
+
+        Assert.Equal(velocityX, _probe.Written.X, 4);
     }
 }

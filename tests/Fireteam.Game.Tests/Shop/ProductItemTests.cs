@@ -130,6 +130,67 @@ public sealed class ProductItemTests : IDisposable
         item.bought -= _bought.Add;
     }
 
+    // What the offer sells, the record's multiplier (all five alike), the offer's ceiling and step, and whether it is sold out.
+    public static TheoryData<PlayerProperties, float, float, float, bool> Ceilings() => new()
+    {
+        { PlayerProperties.SpeedBoost, 1.9000002f, 2f, 0.1f, false }, // nine steps of a tenth: one more reaches the ceiling
+        { PlayerProperties.SpeedBoost, 2.0000002f, 2f, 0.1f, true }, // ten steps, a hair over in single precision
+        { PlayerProperties.SpeedBoost, 1.9999999f, 2f, 0.1f, true }, // a hair under still counts as there
+        { PlayerProperties.SpeedBoost, 21f, 2f, 0.1f, true }, // a record from before the ceiling
+        { PlayerProperties.Health, 2.7f, 3f, 0.2f, false },
+        { PlayerProperties.Health, 2.95f, 3f, 0.2f, true },
+        { PlayerProperties.Damage, 21f, float.PositiveInfinity, 0.1f, false }, // no ceiling
+        { PlayerProperties.Diamonds3, 21f, 0f, 1f, false }, // a currency pack has no multiplier to reach one
+    };
+
+    [Theory]
+    [MemberData(nameof(Ceilings))]
+    public void ASquadUpgradeAtItsCeiling_ShowsSoldOut_AndATapBuysNothing(PlayerProperties property, float multiplier, float ceiling, float count, bool soldOut)
+    {
+        var upgrades = _rig.Record.SquadUpgrades;
+        (upgrades.FireRate, upgrades.Damage, upgrades.Shield, upgrades.SpeedBoost, upgrades.Health) = (multiplier, multiplier, multiplier, multiplier, multiplier);
+        _rig.SetBalances(1000);
+        var item = _rig.AddItem<SquadUpgradeItem>(_rig.Canvas, "offer");
+        item.bought += _bought.Add;
+        item.SquadUpgradeProduct = new SquadUpgradeProduct { Id = 4, PlayerProperty = property, Amount = 80, Count = count, Ceiling = ceiling };
+
+        item.UpdatePerson();
+
+        Assert.Equal(soldOut ? CurrencyType.SoldOut : CurrencyType.Money, item.Product!.Currency);
+        Assert.Equal(soldOut, item.SoldOut!.ActiveSelf);
+        _rig.Tap(item.SceneObject);
+        Assert.Equal(soldOut ? [] : [4], _bought);
+        Assert.Equal(soldOut ? 1000 : 920, _rig.Record.Coins);
+        var sold = property == PlayerProperties.Diamonds3 ? 0 : 1;
+        var changed = new[] { upgrades.FireRate, upgrades.Damage, upgrades.Shield, upgrades.SpeedBoost, upgrades.Health }.Count(m => m != multiplier);
+        Assert.Equal(soldOut ? 0 : sold, changed);
+        item.bought -= _bought.Add;
+    }
+
+    [Fact]
+    public void BuyingAnUpgradeStepByStep_StopsAtItsCeiling_AndAMenusRewardOfferCannotRaiseItPast()
+    {
+        _rig.SetBalances(100_000);
+        var item = _rig.AddItem<SquadUpgradeItem>(_rig.Canvas, "offer");
+        var purchases = 0;
+        for (var opening = 0; opening < 30; opening++)
+        {
+            // Each opening of a menu gives its view a fresh copy of the authored offer.
+            item.SquadUpgradeProduct = new SquadUpgradeProduct { PlayerProperty = PlayerProperties.SpeedBoost, Amount = 80, Count = 0.1f, Ceiling = 2f };
+            item.UpdatePerson();
+            var before = _rig.Record.Coins;
+            item.Buy();
+            if (_rig.Record.Coins < before) purchases++;
+        }
+
+        Assert.Equal(10, purchases);
+        Assert.Equal(2f, _rig.Record.SquadUpgrades.SpeedBoost, 4);
+        item.ChangeToReward();
+        Assert.Equal(CurrencyType.SoldOut, item.Product!.Currency);
+        item.Buy();
+        Assert.Equal(2f, _rig.Record.SquadUpgrades.SpeedBoost, 4);
+    }
+
     [Fact]
     public void ChangeToReward_RedrawsAnOffer_ButABoughtOneStaysSoldOut()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Fireteam.Platform.Audio;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Input;
@@ -213,5 +214,30 @@ public sealed class PointerRoutingTests : UITestBase
     private sealed class Throwing : Component
     {
         protected internal override void PointerPressed(PointerEvent pointer) => throw new InvalidOperationException("no");
+    }
+
+    [Fact]
+    public void AnElementTappedAndThenDestroyed_IsHeldByNoPointer_SoItsSceneCanGo()
+    {
+        var gone = TapThenDestroy();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.IsAlive, "the tapped element is still held");
+    }
+
+    /// <summary>Out of line, so that no local of the test keeps the element.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference TapThenDestroy()
+    {
+        var element = Panel("Tapped", Canvas.SceneObject, Vector2.Zero, new Vector2(200, 200)).SceneObject;
+        Tap(270, 480);
+        element.Destroy();
+        Lift();
+        // As the host lays the screen out before drawing it: the draw lists forget the element.
+        Ui.Layout();
+        return new WeakReference(element);
     }
 }

@@ -1,0 +1,75 @@
+using Fireteam.Content.Autoplay;
+using Fireteam.Content.Scenes;
+using Fireteam.Content.Tests.Reliability;
+using Fireteam.Content.Tests.Shop;
+using Fireteam.Game.Flow;
+using Fireteam.Platform.Core;
+using Fireteam.Platform.Input;
+
+namespace Fireteam.Content.Tests.BuiltInPlayer;
+
+/// <summary>The built-in player's hand at the base's shop windows when more than one is open, each over the whole screen.</summary>
+[Collection(Battle.BattleCollection.Name)]
+public sealed class OfferPickerTests : IDisposable
+{
+    /// <summary>Frames of 1/60 s for every window to close: ten seconds.</summary>
+    private const int Patience = 600;
+
+    private readonly ShopWorld _game = new();
+
+    // The windows opened, in that order, and the order the built-in player must close them in: the one drawn over the
+    // others first, whichever opened last.
+    public static TheoryData<string[], string[]> Openings() => new()
+    {
+        { [BaseShops.SoldierShopName, BaseShops.UpgradeShopName], [BaseShops.UpgradeShopName, BaseShops.SoldierShopName] },
+        { [BaseShops.UpgradeShopName, BaseShops.SoldierShopName], [BaseShops.UpgradeShopName, BaseShops.SoldierShopName] },
+        { [BaseShops.SoldierShopName, BaseShops.TrainingName], [BaseShops.TrainingName, BaseShops.SoldierShopName] },
+        { [BaseShops.TrainingName, BaseShops.UpgradeShopName, BaseShops.SoldierShopName], [BaseShops.TrainingName, BaseShops.UpgradeShopName, BaseShops.SoldierShopName] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Openings))]
+    public void WithSeveralShopWindowsOpen_TheBuiltInPlayerClosesTheTopmostFirst_UntilAllAreShut(string[] opened, string[] closedInOrder)
+    {
+        _game.RunUntil(() => _game.World.Scenes.ActiveIndex == MenuScene.BuildIndex, "the menu opens");
+        // Nothing is affordable, so the only thing to do at each window is to close it.
+        _game.Save.SaveData.ChangeCoins(-_game.Save.SaveData.Coins);
+        _game.Save.SaveData.ChangeDiamonds(-_game.Save.SaveData.Diamonds);
+        Loader.Instance!.LoadBase();
+        _game.RunUntil(() => _game.World.Scenes.ActiveIndex == BaseScene.BuildIndex, "the base opens");
+        _game.Frames(2);
+        var shops = ShopWindows();
+        foreach (var name in opened) shops[name].SetActive(true);
+
+        var picker = new OfferPicker();
+        var finger = new BotFinger();
+        var touches = _game.World.System<TouchInput>();
+        var closed = new List<string>();
+        for (var frame = 0; frame < Patience && closed.Count < opened.Length; frame++)
+        {
+            picker.Deal(_game.World, finger);
+            finger.Write(touches);
+            _game.World.RunFrame(ShopWorld.FrameSeconds);
+            foreach (var name in opened)
+            {
+                if (!shops[name].ActiveSelf && !closed.Contains(name)) closed.Add(name);
+            }
+        }
+
+        Assert.Equal(closedInOrder, closed);
+        Assert.False(picker.Deal(_game.World, finger));
+        // Nothing it looked through is kept past the base.
+        Loader.Instance!.LoadMenu();
+        _game.RunUntil(() => _game.World.Scenes.ActiveIndex == MenuScene.BuildIndex, "the menu opens");
+        Assert.Empty(StaleReferenceWalk.From([("picker", picker)]));
+        Assert.Empty(_game.Logs.Errors);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private Dictionary<string, SceneObject> ShopWindows()
+    {
+        var canvas = _game.World.Roots.Single(r => r.Name == "Base Shops");
+        return new[] { BaseShops.SoldierShopName, BaseShops.UpgradeShopName, BaseShops.TrainingName }.ToDictionary(n => n, n => canvas.FindChild(n)!);
+    }
+}
