@@ -4,7 +4,8 @@ namespace Fireteam.Game.Saves;
 /// Reads the records of a save stream up to its end record into objects by id. Only the record kinds and classes a
 /// save holds are accepted, each checked against the layout as it is read; members may come in any order, and an
 /// object may be written in the place of the member or array element that holds it instead of being referred to.
-/// Every count is checked against the bytes that remain before anything is allocated for it.
+/// Every count is checked before anything is allocated for it: against the bytes that remain, or, for the absent
+/// elements that null runs claim without bytes, against the longest array a save holds (and none are stored).
 /// </summary>
 internal ref struct SaveStreamParser
 {
@@ -12,7 +13,6 @@ internal ref struct SaveStreamParser
     private readonly Dictionary<int, StoredObject> _objects = new(NrbfIdComparer.Instance);
     private readonly Dictionary<int, ClassLayout> _layouts = new(NrbfIdComparer.Instance);
     private readonly Dictionary<int, bool> _libraryIsOurs = new(NrbfIdComparer.Instance);
-    private readonly HashSet<int> _ids = new(NrbfIdComparer.Instance);
 
     public SaveStreamParser(ReadOnlySpan<byte> data) => _input = new NrbfInput(data);
 
@@ -129,12 +129,12 @@ internal ref struct SaveStreamParser
     {
         var members = layout.Class.Members;
         var slots = new long[members.Length];
+        _objects[id] = new StoredClassObject(layout.Class, slots);
         foreach (var slot in layout.SlotOfMember)
         {
             var member = members[slot];
             slots[slot] = member.IsPrimitive ? ReadPrimitive(member) : ReadMemberObject(member);
         }
-        _objects[id] = new StoredClassObject(layout.Class, slots);
     }
 
     private long ReadPrimitive(SaveMember member)
@@ -234,6 +234,7 @@ internal ref struct SaveStreamParser
     {
         if (length > SaveFileReader.MaxArrayLength) throw _input.Unreadable($"array {id} claims {length} elements, more than a save holds");
         var elements = new List<(int Index, int ObjectId)>();
+        _objects[id] = new StoredPersonArray(length, elements);
         var index = 0;
         while (index < length)
         {
@@ -262,7 +263,6 @@ internal ref struct SaveStreamParser
                     throw _input.Unreadable($"array {id} holds record type {(byte)recordType} instead of an element");
             }
         }
-        _objects[id] = new StoredPersonArray(length, elements);
     }
 
     private readonly int NullRun(int count, int elementsLeft)
@@ -278,10 +278,10 @@ internal ref struct SaveStreamParser
         return id;
     }
 
-    /// <summary>Claimed when the record starts, so a record written inside another cannot take its id.</summary>
+    /// <summary>Every record that others can be written inside is kept by its id before they are read, so none of them can take its id.</summary>
     private readonly void ClaimId(int id)
     {
-        if (!_ids.Add(id)) throw _input.Unreadable($"id {id} is used twice");
+        if (_objects.ContainsKey(id) || _layouts.ContainsKey(id) || _libraryIsOurs.ContainsKey(id)) throw _input.Unreadable($"id {id} is used twice");
     }
 
     /// <summary>
