@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Fuzzing campaign over the save reader; not part of CI. Usage: bench/fuzz-save.sh [MINUTES] [FINDINGS_DIR] [WORKERS]
-# Findings (inputs that crash, hang or allocate without bound) are saved as files in FINDINGS_DIR.
+# Every accepted input's record is saved and read back as the game would. Findings (inputs that crash, hang,
+# allocate without bound, or whose record does not come back the same from its save) are saved as files in FINDINGS_DIR.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 minutes="${1:-10}"

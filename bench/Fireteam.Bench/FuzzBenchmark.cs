@@ -5,9 +5,10 @@ using Fireteam.Platform.Core;
 namespace Fireteam.Bench;
 
 /// <summary>
-/// A fuzzing campaign over the save reader: mutated real save files, read on worker threads under a watchdog. A finding
-/// is an exception other than <c>SaveFileException</c>, a parse over a second, or a parse allocating over 64 MB; each is
-/// saved to the findings folder. Arguments: minutes (default 10), findings folder, worker threads (default 2).
+/// A fuzzing campaign over the save reader: mutated real save files, read on worker threads under a watchdog, and each
+/// accepted record saved and read back as the game would. A finding is an exception other than <c>SaveFileException</c>,
+/// a parse over a second, a parse allocating over 64 MB, or a record that does not come back the same from its save;
+/// each is saved to the findings folder. Arguments: minutes (default 10), findings folder, worker threads (default 2).
 /// </summary>
 public sealed class FuzzBenchmark : IBenchmark
 {
@@ -23,7 +24,7 @@ public sealed class FuzzBenchmark : IBenchmark
 
     public string Name => "fuzz";
 
-    public string Description => "fuzzing campaign over the save reader: [minutes] [findings folder] [workers]";
+    public string Description => "fuzzing campaign over the save reader, with a save and read-back of every record read: [minutes] [findings folder] [workers]";
 
     public void Run(string[] args)
     {
@@ -81,7 +82,7 @@ public sealed class FuzzBenchmark : IBenchmark
         foreach (var worker in workers) worker.AddOutcomesTo(outcomes);
         var largest = workers.MaxBy(w => w.LargestAllocation)!;
         Console.WriteLine($"{elapsed.TotalSeconds:0} s, {executions} executions, {executions / elapsed.TotalSeconds:0} per second");
-        Console.WriteLine($"accepted {accepted}, refused {executions - accepted}; {outcomes.Count} distinct outcomes; corpus {workers.Sum(w => w.CorpusSize)} inputs");
+        Console.WriteLine($"accepted {accepted} (each saved and read back: {workers.Sum(w => w.RoundTripFailures)} not the same), refused {executions - accepted}; {outcomes.Count} distinct outcomes; corpus {workers.Sum(w => w.CorpusSize)} inputs");
         Console.WriteLine($"largest allocation of one parse {largest.LargestAllocation} bytes (an input of {largest.LargestAllocationInput} bytes); slowest parse {workers.Max(w => w.SlowestParseSeconds) * 1000:0.000} ms");
         Console.WriteLine($"findings: {findings.Count}" + (findings.Count > 0 ? $" in {findings.Folder}" : ""));
     }

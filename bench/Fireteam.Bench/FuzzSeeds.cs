@@ -4,7 +4,7 @@ using Fireteam.Platform.Storage;
 
 namespace Fireteam.Bench;
 
-/// <summary>Real save files, written by the game's own writer, that the fuzzing campaign starts its mutations from.</summary>
+/// <summary>Real save files, written by the game's own writer or laid out as other writers may, that the fuzzing campaign starts its mutations from.</summary>
 internal static class FuzzSeeds
 {
     public static List<byte[]> Write()
@@ -23,6 +23,7 @@ internal static class FuzzSeeds
         sparse[299] = 4;
         sparse[599] = 12;
         seeds.Add(SaveFileWriter.ToBytes(WithUpgrades(sparse)));
+        seeds.AddRange(FuzzSeedShapes.Of(Late()));
         return seeds;
     }
 

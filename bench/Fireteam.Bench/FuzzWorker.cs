@@ -5,8 +5,8 @@ using Fireteam.Game.Saves;
 namespace Fireteam.Bench;
 
 /// <summary>
-/// One thread of the campaign: mutates an input from its corpus, reads it with the game's save reader, and judges what
-/// happened. The corpus grows by every input that the reader accepts or refuses for a reason not seen before (numbers
+/// One thread of the campaign: mutates an input from its corpus, reads it with the game's save reader, saves and reads
+/// back every record it accepts, and judges what happened. The corpus grows by every input that the reader accepts or refuses for a reason not seen before (numbers
 /// aside), a cheap stand-in for coverage that leads mutations deeper into the format.
 /// </summary>
 internal sealed partial class FuzzWorker
@@ -42,6 +42,9 @@ internal sealed partial class FuzzWorker
     public long Executions { get; private set; }
 
     public long Accepted { get; private set; }
+
+    /// <summary>Accepted inputs whose record the game's save did not bring back the same.</summary>
+    public long RoundTripFailures { get; private set; }
 
     /// <summary>Bytes allocated by the most allocating parse so far, and that input's length in bytes.</summary>
     public long LargestAllocation { get; private set; }
@@ -97,17 +100,22 @@ internal sealed partial class FuzzWorker
         }
     }
 
-    /// <summary>Reads one input; returns what became of it ("accepted" or the refusal's reason), or null after a finding.</summary>
+    /// <summary>
+    /// Reads one input and, when the reader takes it, saves and reads back its record; returns what became of it
+    /// ("accepted" or the refusal's reason), or null after a finding. The watchdog watches both; the limits of
+    /// allocation and time are the read's.
+    /// </summary>
     private string? Parse(byte[] input)
     {
         Volatile.Write(ref _current, input);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();
         Volatile.Write(ref _parseStartedAt, started);
+        SaveModel? record = null;
         string? outcome;
         try
         {
-            SaveFileReader.Read(input);
+            record = SaveFileReader.Read(input);
             Accepted++;
             outcome = "accepted";
         }
@@ -120,7 +128,6 @@ internal sealed partial class FuzzWorker
             _findings.Add("crash", input, $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             outcome = null;
         }
-        Volatile.Write(ref _parseStartedAt, 0);
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (allocated > LargestAllocation)
@@ -131,7 +138,27 @@ internal sealed partial class FuzzWorker
         if (seconds > SlowestParseSeconds) SlowestParseSeconds = seconds;
         if (allocated > AllocationLimit) _findings.Add("allocation", input, $"one parse allocated {allocated} bytes");
         if (seconds > HangLimit.TotalSeconds) _findings.Add("slow", input, $"one parse took {seconds:0.000} s");
+        if (record is not null && !RoundTrips(input, record)) outcome = null;
+        Volatile.Write(ref _parseStartedAt, 0);
         return outcome;
+    }
+
+    /// <summary>Whether the record comes back the same from the game's save of it; a finding when it does not.</summary>
+    private bool RoundTrips(byte[] input, SaveModel record)
+    {
+        string? problem;
+        try
+        {
+            problem = FuzzRoundTrip.Problem(record);
+        }
+        catch (Exception e)
+        {
+            problem = $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}";
+        }
+        if (problem is null) return true;
+        RoundTripFailures++;
+        _findings.Add("roundtrip", input, problem);
+        return false;
     }
 
     [GeneratedRegex("[0-9]+")]

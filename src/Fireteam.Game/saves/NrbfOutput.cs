@@ -3,31 +3,27 @@ using System.Buffers.Binary;
 
 namespace Fireteam.Game.Saves;
 
-/// <summary>The stream's basic values, little-endian, into a growing buffer.</summary>
-internal sealed class NrbfOutput
+/// <summary>The stream's basic values, little-endian, into a buffer.</summary>
+internal sealed class NrbfOutput(IBufferWriter<byte> buffer)
 {
-    private readonly ArrayBufferWriter<byte> _buffer = new(1024);
-
-    public ReadOnlySpan<byte> Written => _buffer.WrittenSpan;
-
     public void Record(NrbfRecordType type) => Byte((byte)type);
 
     public void Byte(byte value)
     {
-        _buffer.GetSpan(1)[0] = value;
-        _buffer.Advance(1);
+        buffer.GetSpan(1)[0] = value;
+        buffer.Advance(1);
     }
 
     public void Int32(int value)
     {
-        BinaryPrimitives.WriteInt32LittleEndian(_buffer.GetSpan(4), value);
-        _buffer.Advance(4);
+        BinaryPrimitives.WriteInt32LittleEndian(buffer.GetSpan(4), value);
+        buffer.Advance(4);
     }
 
     public void Int64(long value)
     {
-        BinaryPrimitives.WriteInt64LittleEndian(_buffer.GetSpan(8), value);
-        _buffer.Advance(8);
+        BinaryPrimitives.WriteInt64LittleEndian(buffer.GetSpan(8), value);
+        buffer.Advance(8);
     }
 
     /// <summary>A length-prefixed string: the byte count in 7-bit groups, low group first, then the UTF-8 bytes.</summary>
@@ -40,7 +36,7 @@ internal sealed class NrbfOutput
             length >>= 7;
         }
         Byte((byte)length);
-        utf8.CopyTo(_buffer.GetSpan(utf8.Length));
-        _buffer.Advance(utf8.Length);
+        utf8.CopyTo(buffer.GetSpan(utf8.Length));
+        buffer.Advance(utf8.Length);
     }
 }

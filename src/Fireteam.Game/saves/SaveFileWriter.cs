@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Fireteam.Game.Saves;
 
 /// <summary>
@@ -9,19 +11,25 @@ internal sealed class SaveFileWriter
     private const int RootId = 1;
     private const int LibraryId = 2;
 
-    private readonly NrbfOutput _output = new();
+    private readonly NrbfOutput _output;
     private readonly Dictionary<SaveClass, int> _metadataIds = [];
     private int _nextId = LibraryId + 1;
 
-    private SaveFileWriter()
-    {
-    }
+    private SaveFileWriter(IBufferWriter<byte> buffer) => _output = new NrbfOutput(buffer);
 
     public static byte[] ToBytes(SaveModel record)
     {
-        var writer = new SaveFileWriter();
-        writer.WriteStream(record);
-        return writer._output.Written.ToArray();
+        var buffer = new ArrayBufferWriter<byte>(1024);
+        new SaveFileWriter(buffer).WriteStream(record);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>The length of the stream <see cref="ToBytes"/> writes for the record, found without keeping its bytes.</summary>
+    public static long LengthOf(SaveModel record)
+    {
+        var counter = new ByteCounter();
+        new SaveFileWriter(counter).WriteStream(record);
+        return counter.Count;
     }
 
     private void WriteStream(SaveModel record)
@@ -131,7 +139,7 @@ internal sealed class SaveFileWriter
 
     private void WriteValue(SaveMember member, long slot)
     {
-        if (!member.IsInline)
+        if (!member.IsPrimitive)
         {
             WriteReference((int)slot);
             return;
@@ -170,11 +178,9 @@ internal sealed class SaveFileWriter
         foreach (var value in values) _output.Int32(value);
     }
 
+    /// <summary>Present elements take the next ids in element order: their references first, then their records.</summary>
     private void WritePersonArray(int objectId, PersonUpgrades?[] elements)
     {
-        var elementIds = new int[elements.Length];
-        for (var i = 0; i < elements.Length; i++) elementIds[i] = NextIdFor(elements[i]);
-
         _output.Record(NrbfRecordType.BinaryArray);
         _output.Int32(objectId);
         _output.Byte((byte)NrbfBinaryArrayType.Single);
@@ -183,26 +189,29 @@ internal sealed class SaveFileWriter
         _output.Byte((byte)NrbfBinaryType.Class);
         _output.String(SaveFileFormat.Person.Utf8Name);
         _output.Int32(LibraryId);
+
+        var firstElementId = _nextId;
         var nullRun = 0;
-        foreach (var elementId in elementIds)
+        foreach (var element in elements)
         {
-            if (elementId == 0)
+            if (element is null)
             {
                 nullRun++;
                 continue;
             }
             WriteNullRun(nullRun);
             nullRun = 0;
-            WriteReference(elementId);
+            WriteReference(NextIdFor(element));
         }
         WriteNullRun(nullRun);
 
+        var elementId = firstElementId;
         var levels = new long[1];
-        for (var i = 0; i < elements.Length; i++)
+        foreach (var element in elements)
         {
-            if (elements[i] is not { } element) continue;
+            if (element is null) continue;
             levels[SaveFileFormat.LevelSlot] = element.Level;
-            WriteClass(SaveFileFormat.Person, elementIds[i], levels);
+            WriteClass(SaveFileFormat.Person, elementId++, levels);
         }
     }
 

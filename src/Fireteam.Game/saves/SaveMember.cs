@@ -5,7 +5,7 @@ namespace Fireteam.Game.Saves;
 /// <summary>One member of a stored class: its name in the stream and how its value is laid out.</summary>
 internal sealed class SaveMember
 {
-    private SaveMember(string name, NrbfBinaryType binaryType, NrbfPrimitiveType primitiveType, string? className)
+    private SaveMember(string name, NrbfBinaryType binaryType, NrbfPrimitiveType primitiveType, string? className, SaveClass? recordClass)
     {
         Name = name;
         Utf8Name = Encoding.UTF8.GetBytes(name);
@@ -13,6 +13,7 @@ internal sealed class SaveMember
         PrimitiveType = primitiveType;
         ClassName = className;
         Utf8ClassName = className is null ? [] : Encoding.UTF8.GetBytes(className);
+        RecordClass = recordClass;
     }
 
     public string Name { get; }
@@ -29,13 +30,19 @@ internal sealed class SaveMember
 
     public byte[] Utf8ClassName { get; }
 
-    /// <summary>Primitive members are written in place; all others as a reference to a record of their own, or null.</summary>
-    public bool IsInline => BinaryType == NrbfBinaryType.Primitive;
+    /// <summary>The stored class of a class member whose record may be written in the member's place; null otherwise.</summary>
+    public SaveClass? RecordClass { get; }
 
-    public static SaveMember Primitive(string name, NrbfPrimitiveType type) => new(name, NrbfBinaryType.Primitive, type, null);
+    /// <summary>Primitive members are their bytes; all others are an object of their own, referred to, written in place, or null.</summary>
+    public bool IsPrimitive => BinaryType == NrbfBinaryType.Primitive;
+
+    public static SaveMember Primitive(string name, NrbfPrimitiveType type) => new(name, NrbfBinaryType.Primitive, type, null, null);
 
     public static SaveMember PrimitiveArray(string name, NrbfPrimitiveType elementType) =>
-        new(name, NrbfBinaryType.PrimitiveArray, elementType, null);
+        new(name, NrbfBinaryType.PrimitiveArray, elementType, null, null);
 
-    public static SaveMember Class(string name, string className) => new(name, NrbfBinaryType.Class, 0, className);
+    public static SaveMember Class(string name, SaveClass recordClass) => new(name, NrbfBinaryType.Class, 0, recordClass.Name, recordClass);
+
+    /// <summary>A member holding an array of class records; only a reference or null stands in its place.</summary>
+    public static SaveMember ClassArray(string name, string arrayClassName) => new(name, NrbfBinaryType.Class, 0, arrayClassName, null);
 }

@@ -2,8 +2,10 @@ namespace Fireteam.Game.Saves;
 
 /// <summary>
 /// Reads the records of a save stream up to its end record into objects by id. Only the record kinds and classes a
-/// save holds are accepted, each checked against the layout as it is read; members may come in any order. Every
-/// count is checked against the bytes that remain before anything is allocated for it.
+/// save holds are accepted, each checked against the layout as it is read; members may come in any order, and an
+/// object may be written in the place of the member or array element that holds it instead of being referred to.
+/// Every count is checked before anything is allocated for it: against the bytes that remain, or, for the absent
+/// elements that null runs claim without bytes, against the longest array a save holds (and none are stored).
 /// </summary>
 internal ref struct SaveStreamParser
 {
@@ -12,14 +14,7 @@ internal ref struct SaveStreamParser
     private readonly Dictionary<int, ClassLayout> _layouts = new(NrbfIdComparer.Instance);
     private readonly Dictionary<int, bool> _libraryIsOurs = new(NrbfIdComparer.Instance);
 
-    // Null runs let an array claim elements without bytes; this many array slots in all, one per byte of the file.
-    private int _arraySlotsLeft;
-
-    public SaveStreamParser(ReadOnlySpan<byte> data)
-    {
-        _input = new NrbfInput(data);
-        _arraySlotsLeft = data.Length;
-    }
+    public SaveStreamParser(ReadOnlySpan<byte> data) => _input = new NrbfInput(data);
 
     public readonly IReadOnlyDictionary<int, StoredObject> Objects => _objects;
 
@@ -36,16 +31,16 @@ internal ref struct SaveStreamParser
                     ReadLibrary();
                     break;
                 case NrbfRecordType.ClassWithMembersAndTypes:
-                    ReadClassWithMembersAndTypes();
+                    ReadClassWithMembersAndTypes(null);
                     break;
                 case NrbfRecordType.ClassWithId:
-                    ReadClassWithId();
+                    ReadClassWithId(null);
                     break;
                 case NrbfRecordType.ArraySinglePrimitive:
                     ReadInt32Array();
                     break;
                 case NrbfRecordType.BinaryArray:
-                    ReadPersonArray();
+                    ReadBinaryArray();
                     break;
                 case NrbfRecordType.MessageEnd:
                     return rootId;
@@ -73,11 +68,13 @@ internal ref struct SaveStreamParser
         _libraryIsOurs[id] = _input.String().SequenceEqual(SaveFileFormat.Utf8LibraryName);
     }
 
-    private void ReadClassWithMembersAndTypes()
+    /// <param name="inPlaceOf">The class of the member or element the record is written in place of; null at the stream's top level.</param>
+    private int ReadClassWithMembersAndTypes(SaveClass? inPlaceOf)
     {
         var id = ObjectId();
         ClaimId(id);
         var savedClass = SaveFileFormat.ClassNamed(_input.String()) ?? throw _input.Unreadable("it holds a class that has no place in a save");
+        RequireClass(id, savedClass, inPlaceOf);
         var members = savedClass.Members;
         var count = _input.Count("a member count");
         if (count != members.Length) throw _input.Unreadable($"{savedClass.Name} has {count} members instead of {members.Length}");
@@ -102,6 +99,7 @@ internal ref struct SaveStreamParser
         var layout = new ClassLayout(savedClass, slotOfMember);
         _layouts[id] = layout;
         ReadValues(id, layout);
+        return id;
     }
 
     private void ReadTypeInfo(SaveMember member)
@@ -115,25 +113,28 @@ internal ref struct SaveStreamParser
         RequireOurLibrary(_input.Int32());
     }
 
-    private void ReadClassWithId()
+    /// <param name="inPlaceOf">As for <see cref="ReadClassWithMembersAndTypes"/>.</param>
+    private int ReadClassWithId(SaveClass? inPlaceOf)
     {
         var id = ObjectId();
         ClaimId(id);
         var metadataId = _input.Int32();
         if (!_layouts.TryGetValue(metadataId, out var layout)) throw _input.Unreadable($"object {id} borrows the members of {metadataId}, which has not come before");
+        RequireClass(id, layout.Class, inPlaceOf);
         ReadValues(id, layout);
+        return id;
     }
 
     private void ReadValues(int id, ClassLayout layout)
     {
         var members = layout.Class.Members;
         var slots = new long[members.Length];
+        _objects[id] = new StoredClassObject(layout.Class, slots);
         foreach (var slot in layout.SlotOfMember)
         {
             var member = members[slot];
-            slots[slot] = member.IsInline ? ReadPrimitive(member) : ReadReference(member.Name);
+            slots[slot] = member.IsPrimitive ? ReadPrimitive(member) : ReadMemberObject(member);
         }
-        _objects[id] = new StoredClassObject(layout.Class, slots);
     }
 
     private long ReadPrimitive(SaveMember member)
@@ -153,28 +154,51 @@ internal ref struct SaveStreamParser
         }
     }
 
-    /// <summary>The referenced object's id, or 0 for an absent member.</summary>
-    private int ReadReference(string memberName)
+    /// <summary>The id of the member's object, referred to or written in the member's place; 0 for an absent member.</summary>
+    private int ReadMemberObject(SaveMember member)
     {
-        var recordType = (NrbfRecordType)_input.Byte();
-        if (recordType == NrbfRecordType.ObjectNull) return 0;
-        if (recordType == NrbfRecordType.MemberReference) return ObjectId();
-        throw _input.Unreadable($"member {memberName} holds record type {(byte)recordType} instead of a reference");
+        var recordType = NextRecordType(afterLibraries: member.BinaryType == NrbfBinaryType.Class);
+        switch (recordType)
+        {
+            case NrbfRecordType.ObjectNull:
+                return 0;
+            case NrbfRecordType.MemberReference:
+                return ObjectId();
+            case NrbfRecordType.ArraySinglePrimitive when member.BinaryType == NrbfBinaryType.PrimitiveArray:
+                return ReadInt32Array();
+            case NrbfRecordType.ClassWithMembersAndTypes when member.RecordClass is { } recordClass:
+                return ReadClassWithMembersAndTypes(recordClass);
+            case NrbfRecordType.ClassWithId when member.RecordClass is { } recordClass:
+                return ReadClassWithId(recordClass);
+            default:
+                throw _input.Unreadable($"member {member.Name} holds record type {(byte)recordType} instead of its object");
+        }
     }
 
-    private void ReadInt32Array()
+    /// <summary>The next record's type, after any library records: a class record, also one written in place, may follow its library's.</summary>
+    private NrbfRecordType NextRecordType(bool afterLibraries)
+    {
+        var recordType = (NrbfRecordType)_input.Byte();
+        while (afterLibraries && recordType == NrbfRecordType.BinaryLibrary)
+        {
+            ReadLibrary();
+            recordType = (NrbfRecordType)_input.Byte();
+        }
+        return recordType;
+    }
+
+    private int ReadInt32Array()
     {
         var id = ObjectId();
         ClaimId(id);
         var length = _input.Count("an array length");
         if (_input.Byte() != (byte)NrbfPrimitiveType.Int32) throw _input.Unreadable($"array {id} holds values of another kind");
-        if (length > _input.Remaining / sizeof(int)) throw _input.Unreadable($"array {id} claims {length} values, more than the bytes left");
-        var values = new int[length];
-        for (var i = 0; i < length; i++) values[i] = _input.Int32();
-        _objects[id] = new StoredInt32Array(values);
+        ReadInt32Values(id, length);
+        return id;
     }
 
-    private void ReadPersonArray()
+    /// <summary>An array record with its element type spelled out: of 32-bit integers, or of soldier upgrades.</summary>
+    private void ReadBinaryArray()
     {
         var id = ObjectId();
         ClaimId(id);
@@ -182,23 +206,49 @@ internal ref struct SaveStreamParser
         var rank = _input.Int32();
         if (rank != 1) throw _input.Unreadable($"array {id} has rank {rank}");
         var length = _input.Count("an array length");
-        if (_input.Byte() != (byte)NrbfBinaryType.Class || !_input.String().SequenceEqual(SaveFileFormat.Person.Utf8Name))
+        switch ((NrbfBinaryType)_input.Byte())
         {
-            throw _input.Unreadable($"array {id} holds elements of another class");
+            case NrbfBinaryType.Primitive:
+                if (_input.Byte() != (byte)NrbfPrimitiveType.Int32) throw _input.Unreadable($"array {id} holds values of another kind");
+                ReadInt32Values(id, length);
+                return;
+            case NrbfBinaryType.Class:
+                if (!_input.String().SequenceEqual(SaveFileFormat.Person.Utf8Name)) throw _input.Unreadable($"array {id} holds elements of another class");
+                RequireOurLibrary(_input.Int32());
+                ReadPersonElements(id, length);
+                return;
+            default:
+                throw _input.Unreadable($"array {id} holds elements of another kind");
         }
-        RequireOurLibrary(_input.Int32());
-        if (length > _arraySlotsLeft) throw _input.Unreadable($"array {id} claims {length} elements, more than the file can hold");
-        _arraySlotsLeft -= length;
+    }
 
-        var elementIds = new int[length];
+    private void ReadInt32Values(int id, int length)
+    {
+        if (length > _input.Remaining / sizeof(int)) throw _input.Unreadable($"array {id} claims {length} values, more than the bytes left");
+        var values = new int[length];
+        for (var i = 0; i < length; i++) values[i] = _input.Int32();
+        _objects[id] = new StoredInt32Array(values);
+    }
+
+    private void ReadPersonElements(int id, int length)
+    {
+        if (length > SaveFileReader.MaxArrayLength) throw _input.Unreadable($"array {id} claims {length} elements, more than a save holds");
+        var elements = new List<(int Index, int ObjectId)>();
+        _objects[id] = new StoredPersonArray(length, elements);
         var index = 0;
         while (index < length)
         {
-            var recordType = (NrbfRecordType)_input.Byte();
+            var recordType = NextRecordType(afterLibraries: true);
             switch (recordType)
             {
                 case NrbfRecordType.MemberReference:
-                    elementIds[index++] = ObjectId();
+                    elements.Add((index++, ObjectId()));
+                    break;
+                case NrbfRecordType.ClassWithMembersAndTypes:
+                    elements.Add((index++, ReadClassWithMembersAndTypes(SaveFileFormat.Person)));
+                    break;
+                case NrbfRecordType.ClassWithId:
+                    elements.Add((index++, ReadClassWithId(SaveFileFormat.Person)));
                     break;
                 case NrbfRecordType.ObjectNull:
                     index++;
@@ -213,7 +263,6 @@ internal ref struct SaveStreamParser
                     throw _input.Unreadable($"array {id} holds record type {(byte)recordType} instead of an element");
             }
         }
-        _objects[id] = new StoredPersonArray(elementIds);
     }
 
     private readonly int NullRun(int count, int elementsLeft)
@@ -229,9 +278,19 @@ internal ref struct SaveStreamParser
         return id;
     }
 
+    /// <summary>Every record that others can be written inside is kept by its id before they are read, so none of them can take its id.</summary>
     private readonly void ClaimId(int id)
     {
         if (_objects.ContainsKey(id) || _layouts.ContainsKey(id) || _libraryIsOurs.ContainsKey(id)) throw _input.Unreadable($"id {id} is used twice");
+    }
+
+    /// <summary>
+    /// A record in a member's or an element's place must be of the class that belongs there. The two classes that can
+    /// stand in place hold only primitives, so records never nest deeper than that, whatever the file.
+    /// </summary>
+    private readonly void RequireClass(int id, SaveClass found, SaveClass? inPlaceOf)
+    {
+        if (inPlaceOf is not null && found != inPlaceOf) throw _input.Unreadable($"object {id} in the place of a {inPlaceOf.Name} is a {found.Name}");
     }
 
     private readonly void RequireOurLibrary(int libraryId)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Fireteam.Game.Saves;
 
 /// <summary>
@@ -13,7 +15,8 @@ internal static class SlotValue
 
     public static long Of(float value) => BitConverter.SingleToInt32Bits(value);
 
-    public static long Of(DateTime value) => value.Ticks | ((long)value.Kind << 62);
+    /// <summary>A date's 64 bits as it holds them, the same as the stream's, the kind's fourth value included.</summary>
+    public static long Of(DateTime value) => Unsafe.BitCast<DateTime, long>(value);
 
     public static bool ToBoolean(long slot) => slot != 0;
 
@@ -21,12 +24,9 @@ internal static class SlotValue
 
     public static float ToSingle(long slot) => BitConverter.Int32BitsToSingle((int)slot);
 
-    /// <summary>Kind 3 is the stream's "local, ambiguous in daylight saving time", still a local date.</summary>
-    public static DateTime ToDateTime(long slot) =>
-        new(slot & TicksMask, (slot >>> 62) switch
-        {
-            0 => DateTimeKind.Unspecified,
-            1 => DateTimeKind.Utc,
-            _ => DateTimeKind.Local,
-        });
+    /// <summary>
+    /// The date of these 64 bits, whose ticks the reader has checked. Kind 3, a local time that is ambiguous at a
+    /// change of daylight-saving time, has no public constructor; it reads as a local date and is saved as it was read.
+    /// </summary>
+    public static DateTime ToDateTime(long slot) => Unsafe.BitCast<long, DateTime>(slot);
 }

@@ -59,13 +59,11 @@ internal sealed class StoredGraph(IReadOnlyDictionary<int, StoredObject> objects
     {
         if (id == 0) return null;
         if (Find(id) is not StoredPersonArray array) throw Misplaced(id, "the array of soldier upgrades");
-        var elements = new PersonUpgrades?[array.ElementIds.Length];
-        for (var i = 0; i < elements.Length; i++)
+        var elements = new PersonUpgrades?[array.Length];
+        foreach (var (index, elementId) in array.Elements)
         {
-            var elementId = array.ElementIds[i];
-            if (elementId == 0) continue;
             var level = ClassObject(elementId, SaveFileFormat.Person).Slots[SaveFileFormat.LevelSlot];
-            elements[i] = new PersonUpgrades { Level = SlotValue.ToInt32(level) };
+            elements[index] = new PersonUpgrades { Level = SlotValue.ToInt32(level) };
         }
         return elements;
     }

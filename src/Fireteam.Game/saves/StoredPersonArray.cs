@@ -1,7 +1,12 @@
 namespace Fireteam.Game.Saves;
 
-/// <summary>The array of per-soldier upgrades: the object id of each element, 0 for an absent one.</summary>
-internal sealed class StoredPersonArray(int[] elementIds) : StoredObject
+/// <summary>
+/// The array of per-soldier upgrades: its length, and the index and object id of each present element in index order.
+/// Absent elements are not listed, since null runs let a few bytes claim many of them.
+/// </summary>
+internal sealed class StoredPersonArray(int length, IReadOnlyList<(int Index, int ObjectId)> elements) : StoredObject
 {
-    public int[] ElementIds { get; } = elementIds;
+    public int Length { get; } = length;
+
+    public IReadOnlyList<(int Index, int ObjectId)> Elements { get; } = elements;
 }

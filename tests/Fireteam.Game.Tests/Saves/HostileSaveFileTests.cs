@@ -13,6 +13,11 @@ public sealed class HostileSaveFileTests
         { "new game", SaveFileWriter.ToBytes(SaveModel.NewGame()) },
         { "upgrades with gaps", SaveFileWriter.ToBytes(SaveRecords.WithLevels(3, null, null, 7, 0, null)) },
         { "constructor values", SaveFileWriter.ToBytes(new SaveModel()) },
+        {
+            "another writer's objects in place",
+            StandardSaveStream.Build(SaveRecords.WithLevels(3, null, null, 7, 0, null), new SaveStreamShape { SquadInPlace = true, Int32ArraysInPlace = true, ElementsInPlace = true, LibraryBeforeRecordsInPlace = true })
+        },
+        { "another writer's BinaryArrays", StandardSaveStream.Build(SaveModel.NewGame(), new SaveStreamShape { Int32ArraysAsBinaryArrays = true, RootLast = true }) },
     };
 
     [Theory]

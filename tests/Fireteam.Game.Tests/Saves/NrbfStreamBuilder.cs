@@ -57,6 +57,14 @@ public sealed class NrbfStreamBuilder
         return this;
     }
 
+    /// <summary>An integer array as a BinaryArray record: single-dimensional, rank 1, element type Primitive Int32.</summary>
+    public NrbfStreamBuilder Int32BinaryArray(int objectId, int[] values)
+    {
+        Byte(7).Int32(objectId).Byte(0).Int32(1).Int32(values.Length).Byte(Primitive).Byte(Int32Code);
+        foreach (var value in values) Int32(value);
+        return this;
+    }
+
     public NrbfStreamBuilder ClassArray(int objectId, string elementClass, int libraryId, int length) =>
         Byte(7).Int32(objectId).Byte(0).Int32(1).Int32(length).Byte(Class).String(elementClass).Int32(libraryId);
 
@@ -85,6 +93,12 @@ public sealed class NrbfStreamBuilder
     }
 
     public NrbfStreamBuilder Int32(int value)
+    {
+        _out.Write(value);
+        return this;
+    }
+
+    public NrbfStreamBuilder Int64(long value)
     {
         _out.Write(value);
         return this;

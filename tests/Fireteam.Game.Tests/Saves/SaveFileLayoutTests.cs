@@ -29,6 +29,7 @@ public sealed class SaveFileLayoutTests
         var written = SaveFileWriter.ToBytes(record);
 
         Assert.True(StandardSaveStream.Build(record).AsSpan().SequenceEqual(written), $"{name}: the stream differs from the standard one");
+        Assert.Equal(written.Length, SaveFileWriter.LengthOf(record));
         StandardDecoderCheck.AssertHolds(record, written);
     }
 
@@ -61,6 +62,13 @@ public sealed class SaveFileLayoutTests
         { "members and types on every element", new SaveStreamShape { MetadataPerElement = true } },
         { "another library first", new SaveStreamShape { ForeignLibraryFirst = true } },
         { "old bytes after the end", new SaveStreamShape { Trailing = [0x05, 0xFF, 0x00, 0x0B, 0x42] } },
+        { "squad upgrades in the root's place", new SaveStreamShape { SquadInPlace = true } },
+        { "players and cards in the root's places", new SaveStreamShape { Int32ArraysInPlace = true } },
+        { "elements in their array's slots", new SaveStreamShape { ElementsInPlace = true } },
+        { "elements in their slots, each with members and types", new SaveStreamShape { ElementsInPlace = true, MetadataPerElement = true } },
+        { "integer arrays as BinaryArray records", new SaveStreamShape { Int32ArraysAsBinaryArrays = true } },
+        { "library records before records in place", new SaveStreamShape { SquadInPlace = true, ElementsInPlace = true, LibraryBeforeRecordsInPlace = true } },
+        { "the root after its objects", new SaveStreamShape { RootLast = true } },
         {
             "all at once",
             new SaveStreamShape
@@ -69,21 +77,46 @@ public sealed class SaveFileLayoutTests
                 Nulls = NrbfStreamBuilder.NullStyle.OneByOne, MetadataPerElement = true, ForeignLibraryFirst = true, Trailing = [1, 2, 3],
             }
         },
+        {
+            "every object in place",
+            new SaveStreamShape
+            {
+                RootId = 4, LibraryId = 70, FirstObjectId = 8, IdStep = 5, ReverseMembers = true, SquadInPlace = true, Int32ArraysInPlace = true,
+                ElementsInPlace = true, LibraryBeforeRecordsInPlace = true, Nulls = NrbfStreamBuilder.NullStyle.LongRuns,
+            }
+        },
+        {
+            "some objects in place, the rest after the root",
+            new SaveStreamShape
+            {
+                SquadInPlace = true, ElementsInPlace = true, Int32ArraysAsBinaryArrays = true, ReverseObjects = true, RootLast = true,
+                ForeignLibraryFirst = true, Nulls = NrbfStreamBuilder.NullStyle.OneByOne,
+            }
+        },
     };
 
     [Theory]
     [MemberData(nameof(OtherShapes))]
     public void Reader_AcceptsOtherWellFormedStreamsOfTheSameGraph(string name, SaveStreamShape shape)
     {
-        var record = SaveRecords.WithLevels(4, null, null, 1, null);
-        record.Cards = null;
-        record.ChangeCoins(77);
-        var stream = StandardSaveStream.Build(record, shape);
-        StandardDecoderCheck.AssertHolds(record, stream); // the standard library's reader agrees the stream holds the record
+        var sparse = SaveRecords.WithLevels(4, null, null, 1, null);
+        sparse.Cards = null;
+        sparse.ChangeCoins(77);
+        var full = SaveRecords.WithLevels(2, 9, null, 9, 0);
+        full.Cards = [5, 0, 3, 1, 8];
+        full.SquadUpgrades.Health = 1.25f;
+        full.EndT = new DateTime(2024, 3, 31, 2, 30, 0, DateTimeKind.Utc);
+        foreach (var record in new[] { sparse, full })
+        {
+            var stream = StandardSaveStream.Build(record, shape);
+            StandardDecoderCheck.AssertHolds(record, stream); // the standard library's reader agrees the stream holds the record
 
-        var read = SaveFileReader.Read(stream);
+            var read = SaveFileReader.Read(stream);
+            var readBack = SaveFileReader.Read(SaveFileWriter.ToBytes(read));
 
-        Assert.True(SaveRecords.Describe(record) == SaveRecords.Describe(read), name);
+            Assert.True(SaveRecords.Describe(record) == SaveRecords.Describe(read), name);
+            Assert.True(SaveRecords.Describe(record) == SaveRecords.Describe(readBack), $"{name}: the game's rewrite");
+        }
     }
 
     [Fact]
@@ -107,6 +140,7 @@ public sealed class SaveFileLayoutTests
         var standard = StandardSaveStream.Build(record);
         Assert.Equal(standard, SaveFileWriter.ToBytes(record)); // the patches below aim at the ids and counts of this layout
         var singleNull = StandardSaveStream.Build(SaveRecords.WithLevels([null]), new SaveStreamShape { Nulls = NrbfStreamBuilder.NullStyle.LongRuns });
+        var elementsInPlace = StandardSaveStream.Build(record, new SaveStreamShape { ElementsInPlace = true });
         return new TheoryData<string, byte[]>
         {
             { "empty", [] },
@@ -143,6 +177,12 @@ public sealed class SaveFileLayoutTests
             { "a null run past the array's end", Replace(singleNull, "0E 01000000", "0E 05000000") },
             { "a null run of none", Replace(singleNull, "0E 01000000", "0E 00000000") },
             { "a flag that is neither true nor false", FlagTwo(standard) },
+            { "the root's class in the squad upgrades' place", Replace(standard, "09 05000000", "01 63000000 01000000") },
+            { "roots nested in each other's place 30,000 deep", NestedRoots(standard, 30_000) },
+            { "squad upgrades in an element's place", Replace(elementsInPlace, "01 08000000 07000000", "01 08000000 05000000") },
+            { "an element in place with its array's id", Replace(Replace(elementsInPlace, "05 07000000", "05 06000000"), "01 08000000 07000000", "01 08000000 06000000") },
+            { "a BinaryArray of strings for the players", Replace(standard, "0F 03000000 04000000 08", "07 03000000 00 01000000 04000000 01") },
+            { "a BinaryArray of another primitive type", Replace(standard, "0F 03000000 04000000 08", "07 03000000 00 01000000 04000000 00 09") },
         };
     }
 
@@ -153,6 +193,21 @@ public sealed class SaveFileLayoutTests
         var error = Record.Exception(() => SaveFileReader.Read(stream));
 
         Assert.True(error is SaveFileException, $"{name}: {error?.GetType().Name ?? "no error"} {error?.Message}");
+    }
+
+    // Each level holds the root's values up to its squad upgrades, in whose place the next level is a ClassWithId of the root.
+    private static byte[] NestedRoots(byte[] standard, int depth)
+    {
+        var valuesStart = standard.AsSpan().IndexOf(Hex("02000000 01000000 09 03000000")) + 4; // the library id, then TargetScene 1
+        var stream = new List<byte>(standard[..valuesStart]);
+        for (var i = 0; i < depth; i++)
+        {
+            stream.AddRange(Hex("00000000 0A 00000000 00000000 00000000 0A 00000000 01"));
+            stream.AddRange(BitConverter.GetBytes(100 + i));
+            stream.AddRange(Hex("01000000"));
+        }
+        stream.Add(0x0B);
+        return [.. stream];
     }
 
     // The last member of the root is EndT (8 bytes) after Vibration: set Vibration's byte to 2.

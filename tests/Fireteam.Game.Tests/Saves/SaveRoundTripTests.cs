@@ -1,3 +1,4 @@
+using System.Formats.Nrbf;
 using Fireteam.Game.Saves;
 
 namespace Fireteam.Game.Tests.Saves;
@@ -30,6 +31,30 @@ public sealed class SaveRoundTripTests
         var read = SaveFileReader.Read(SaveFileWriter.ToBytes(record));
 
         Assert.Equal((record.EndT.Ticks, DateTimeKind.Local), (read.EndT.Ticks, read.EndT.Kind));
+    }
+
+    public static TheoryData<string, long> StoredDates() => new()
+    {
+        { "the zero date", 0 },
+        { "unspecified", 638_000_000_000_000_000 },
+        { "UTC", 638_000_000_000_000_000 | 1L << 62 },
+        { "local", 638_000_000_000_000_000 | 2L << 62 },
+        { "local, ambiguous at a change of daylight-saving time", 638_000_000_000_000_000 | 3L << 62 },
+        { "the last date, ambiguous", DateTime.MaxValue.Ticks | 3L << 62 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredDates))]
+    public void StoredDate_IsSavedAgainWithTheSame64Bits(string name, long bits)
+    {
+        var stream = StandardSaveStream.Build(SaveModel.NewGame(), new SaveStreamShape { EndTBits = bits });
+        var decoded = NrbfDecoder.DecodeClassRecord(new MemoryStream(stream)).GetDateTime("EndT");
+        Assert.Equal((bits & 0x3FFF_FFFF_FFFF_FFFF, (DateTimeKind)Math.Min(bits >>> 62, 2)), (decoded.Ticks, decoded.Kind));
+
+        var read = SaveFileReader.Read(stream);
+
+        Assert.Equal((decoded.Ticks, decoded.Kind), (read.EndT.Ticks, read.EndT.Kind));
+        Assert.True(stream.AsSpan().SequenceEqual(SaveFileWriter.ToBytes(read)), $"{name}: saved with other bits");
     }
 
     [Fact]

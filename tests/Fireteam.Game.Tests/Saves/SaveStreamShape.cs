@@ -28,6 +28,30 @@ public sealed record SaveStreamShape
     /// <summary>Every array element with its own member names and types instead of pointing back to the first.</summary>
     public bool MetadataPerElement { get; init; }
 
+    /// <summary>The squad upgrades' record written in the root's member place instead of referred to.</summary>
+    public bool SquadInPlace { get; init; }
+
+    /// <summary>The records of the players' and cards' arrays written in the root's member places.</summary>
+    public bool Int32ArraysInPlace { get; init; }
+
+    /// <summary>Each upgrade element's record written in its slot of the array instead of referred to.</summary>
+    public bool ElementsInPlace { get; init; }
+
+    /// <summary>The integer arrays referred to as BinaryArray records of Int32 instead of single primitive arrays.</summary>
+    public bool Int32ArraysAsBinaryArrays { get; init; }
+
+    /// <summary>Before each class record written in place, a library record of the game's library with an id of its own.</summary>
+    public bool LibraryBeforeRecordsInPlace { get; init; }
+
+    /// <summary>The root's record after the records of the objects it refers to.</summary>
+    public bool RootLast { get; init; }
+
+    /// <summary>Every present upgrade element refers to the first one's record, the only one written.</summary>
+    public bool ElementsShareOneRecord { get; init; }
+
+    /// <summary>The stored date's 64 bits as given, for kinds no date value can be made with.</summary>
+    public long? EndTBits { get; init; }
+
     /// <summary>A member of the root left out altogether.</summary>
     public string? LeaveOut { get; init; }
 
