@@ -17,7 +17,7 @@ internal static class SaveProblemWindow
         var (window, card) = UiKit.Window("Save Problem Window", root, SaveProblemMessage.Title, CardSize, titleColor: UiColors.Danger);
         var message = root.AddComponent<SaveProblemMessage>();
         message.Window = window;
-        message.Explanation = UiKit.Text("Explanation", card, "", 44f, UiColors.Text, new UiSpot(0.5f, 1f, 0f, -355f, 780f, 330f), TextAlignment.Top);
+        message.Explanation = UiKit.Text("Explanation", card, "", 44f, UiColors.Text, new UiSpot(0.5f, 1f, 0f, -355f, 780f, 330f), TextAlignment.Center);
         message.Explanation.Wrap = true;
         var name = UiKit.Card("File Name Box", card, new UiSpot(0.5f, 0f, 0f, 330f, 800f, 170f), UiColors.Inset, UiColors.Inset).SceneObject;
         message.FileName = UiKit.Text("File Name", name, "", 44f, UiColors.Primary, new UiSpot(new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 150f)));
