@@ -58,7 +58,8 @@ internal sealed class WindowHost : IDisposable, IInputSource
         _focus = world.System<FocusNavigator>();
         _pointer = new PointerReader(_uiSystem);
         _input = world.System<InputSeam>();
-        _input.Source = this;
+        // A replay's input, when it plays, stands in for the window's.
+        _input.Source ??= this;
         _registry = world.System<RenderRegistry>();
         _uiSystem.Projector = _registry;
     }
@@ -131,8 +132,8 @@ internal sealed class WindowHost : IDisposable, IInputSource
     /// </summary>
     public void Run(int? frames, string? screenshot, Func<bool>? finished = null)
     {
-        // A counted run shows the same frames whichever window of the display has the focus.
-        if (frames is not null) _pause.FocusPauses = false;
+        // A counted run shows the same frames whichever window of the display has the focus; a replay keeps its own rule.
+        if (frames is not null && _input.Source == this) _pause.FocusPauses = false;
         for (var frame = 1; !Raylib.WindowShouldClose() && !_quit.Requested; frame++)
         {
             var last = frame == frames || finished?.Invoke() == true;
