@@ -40,4 +40,10 @@ public sealed record CommandLine
     public bool SizeGiven { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>File to write the play's input, seed and starting record to when the run ends.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>File of a recorded play to play back in place of the devices' input.</summary>
+    public string? Replay { get; init; }
 }

@@ -19,6 +19,8 @@ public static class CommandLineParser
         new("--runs", "N", "with --autoplay: exit with code 0 after N complete runs of 21 battles", (c, v) => c with { Runs = Count(v) }),
         new("--size", "WxH", "window size in pixels (default: the last window's, at first 540x960)", Size),
         CommandLineOption.Switch("--fullscreen", "start in full screen (F11 toggles it)", c => c with { Fullscreen = true }),
+        new("--record", "FILE", "write the play's input, seed and starting record to FILE when the run ends", (c, v) => c with { Record = NonBlank(v, "a file name") }),
+        new("--replay", "FILE", "play back a recording made with --record, with or without a window, and exit when it ends", (c, v) => c with { Replay = NonBlank(v, "a file name") }),
     ];
 
     /// <summary>The command line, or null and one line saying what is wrong.</summary>
@@ -58,6 +60,7 @@ public static class CommandLineParser
         {
             { Headless: true, Screenshot: not null } => "--screenshot needs a window, so it cannot go with --headless",
             { Runs: not null, Autoplay: false } => "--runs counts the built-in player's runs, so it needs --autoplay",
+            { Replay: not null } => ReplayConflict(line),
             _ => null,
         };
         return error is null ? line : null;
@@ -72,6 +75,22 @@ public static class CommandLineParser
             text.Append(CultureInfo.InvariantCulture, $"  {left,-20} {option.Help}\n");
         }
         return text.ToString();
+    }
+
+    /// <summary>A replay brings its own input, seed, battle, size and length: an option that would set one of them is refused.</summary>
+    private static string? ReplayConflict(CommandLine line)
+    {
+        var other = line switch
+        {
+            { Autoplay: true } => "--autoplay",
+            { Record: not null } => "--record",
+            { Seed: not null } => "--seed",
+            { Battle: not null } => "--battle",
+            { Frames: not null } => "--frames",
+            { SizeGiven: true } => "--size",
+            _ => null,
+        };
+        return other is null ? null : $"--replay plays the recorded input, seed, battle, size and frames, so it cannot go with {other}";
     }
 
     private static CommandLineOption? Find(string name)

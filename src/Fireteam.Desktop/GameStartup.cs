@@ -6,7 +6,10 @@ using Fireteam.Platform.Storage;
 
 namespace Fireteam.Desktop;
 
-/// <summary>Everything before the first frame: data directory and its lock, stores, log file, random seed, the world and its first scene.</summary>
+/// <summary>
+/// Everything before the first frame: data directory and its lock, stores, log file, random seed, the world and its
+/// first scene; and a recording's recorder, saved when the run ends, or a replay's input in place of the devices'.
+/// </summary>
 internal sealed class GameStartup : IDisposable
 {
     public const string LogFileName = "log.txt";
@@ -19,12 +22,16 @@ internal sealed class GameStartup : IDisposable
 
     private readonly AutoPlayer? _player;
     private readonly int? _runs;
+    private readonly ReplayRecorder? _recorder;
+    private readonly string? _recordPath;
 
-    private GameStartup(World world, DataDirectoryLock hold, FileLogSink logFile, CommandLine line)
+    private GameStartup(World world, DataDirectoryLock hold, FileLogSink logFile, CommandLine line, ReplayRecorder? recorder)
     {
         World = world;
         _lock = hold;
         _logFile = logFile;
+        _recorder = recorder;
+        _recordPath = line.Record;
         if (line.Autoplay)
         {
             _player = world.System<AutoPlayer>();
@@ -45,27 +52,80 @@ internal sealed class GameStartup : IDisposable
         for (var frame = 0; (frames is not { } limit || frame < limit) && !Finished; frame++) World.RunFrame(HeadlessFrameSeconds);
     }
 
-    /// <summary>Starts the game; throws <see cref="DataDirectoryInUseException"/>, before it writes anything, when another running game has the data directory.</summary>
-    public static GameStartup Start(CommandLine line)
+    /// <summary>
+    /// Starts the game, as <paramref name="replay"/> recorded it when given; throws, before it writes anything,
+    /// <see cref="DataDirectoryInUseException"/> when another running game has the data directory and
+    /// <see cref="ReplayRefusedException"/> when the directory's save file cannot be recorded or is not the replay's.
+    /// </summary>
+    public static GameStartup Start(CommandLine line, Replay? replay = null)
     {
         var files = new FileStore(DataDirectory.Resolve(line.DataDirectory));
         var hold = DataDirectoryLock.Take(files);
+        byte[]? startingRecord;
+        try
+        {
+            if (replay is not null) StartingRecord.Prepare(files, replay.Start.StartingRecord, line.Replay!);
+            startingRecord = line.Record is null ? null : StartingRecord.Read(files);
+        }
+        catch
+        {
+            hold.Dispose();
+            throw;
+        }
         FileStore.Current = files;
         var logFile = new FileLogSink(files.PathOf(LogFileName));
         Log.AddSink(logFile);
         PreferenceStore.Current = new PreferenceStore(files);
-        if (line.Seed is { } seed) GameRandom.Seed(seed);
+        // A recording needs its seed even when none was asked for.
+        var seed = replay?.Start.Seed ?? line.Seed ?? (line.Record is null ? null : Random.Shared.Next());
+        if (seed is { } value) GameRandom.Seed(value);
+        var battle = replay is null ? line.Battle : replay.Start.Battle;
         var world = new World();
-        GameScenes.Register(world.Scenes, line.Battle);
-        var startup = new GameStartup(world, hold, logFile, line);
+        GameScenes.Register(world.Scenes, battle);
+        if (replay is not null) Play(world, replay);
+        var recorder = line.Record is null ? null : Recorder(world, seed!.Value, battle, startingRecord);
+        var startup = new GameStartup(world, hold, logFile, line, recorder);
         world.Scenes.LoadNow(0);
         return startup;
     }
 
+    /// <summary>The replay's input in place of the devices', from the drawing area and focus rule it started with.</summary>
+    private static void Play(World world, Replay replay)
+    {
+        world.System<Screen>().Resize(replay.Start.Width, replay.Start.Height);
+        world.System<PauseInput>().FocusPauses = replay.Start.FocusPauses;
+        world.System<InputSeam>().Source = replay.Play();
+    }
+
+    private static ReplayRecorder Recorder(World world, int seed, int? battle, byte[]? startingRecord)
+    {
+        var screen = world.System<Screen>();
+        var pause = world.System<PauseInput>();
+        var recorder = new ReplayRecorder(new ReplayStart(ProgramVersion.Text, seed, battle, screen.Width, screen.Height, pause.FocusPauses, startingRecord), pause);
+        world.System<InputSeam>().Recorder = recorder;
+        return recorder;
+    }
+
+    /// <summary>Ends the game; a recording is written now, however the run ended.</summary>
     public void Dispose()
     {
         World.Dispose();
+        SaveRecording();
         Log.RemoveSink(_logFile);
         _lock.Dispose();
+    }
+
+    private void SaveRecording()
+    {
+        if (_recorder is null) return;
+        try
+        {
+            _recorder.Save(_recordPath!);
+            Log.Info($"recorded {_recorder.Frames} frames to {_recordPath}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot write the recording {_recordPath}: {e.Message}");
+        }
     }
 }

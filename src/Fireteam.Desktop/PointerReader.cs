@@ -6,35 +6,34 @@ using Raylib_cs;
 namespace Fireteam.Desktop;
 
 /// <summary>
-/// Writes the fingers on the screen into the touch state: real touch points when there are any, else the held left
+/// Writes the fingers on the screen into the frame's input: real touch points when there are any, else the held left
 /// mouse button as touch 0, else the keys (WASD, arrows) or the first gamepad's left stick as a virtual finger pressed
 /// at the middle of the screen. Where that finger would press a button, or nothing, the same keys, Tab and the d-pad
 /// move the menu focus instead, and Enter or the gamepad's A presses the focused button.
 /// </summary>
-internal sealed class PointerReader(TouchInput touches, UISystem ui, FocusNavigator focus)
+internal sealed class PointerReader(UISystem ui)
 {
     private const int Gamepad = 0;
 
     private readonly VirtualFinger _finger = new();
 
     /// <summary>Positions in render pixels of the game's column, y up from its bottom.</summary>
-    public void Write(GameColumn column)
+    public void Write(GameColumn column, InputFrame frame)
     {
-        touches.Clear();
         // Mouse and touch positions come in window units, which differ from render pixels on a high-density screen.
         var scale = new Vector2((float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth()), (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight()));
         var count = Raylib.GetTouchPointCount();
         if (count > 0)
         {
-            for (var i = 0; i < count; i++) touches.Add(new Touch(Raylib.GetTouchPointId(i), InColumn(Raylib.GetTouchPosition(i) * scale, column)));
+            for (var i = 0; i < count; i++) frame.AddTouch(new Touch(Raylib.GetTouchPointId(i), InColumn(Raylib.GetTouchPosition(i) * scale, column)));
             _finger.Update(Vector2.Zero, Vector2.Zero, mouseDown: true);
             return;
         }
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (mouseDown) touches.Add(new Touch(0, InColumn(Raylib.GetMousePosition() * scale, column)));
+        if (mouseDown) frame.AddTouch(new Touch(0, InColumn(Raylib.GetMousePosition() * scale, column)));
         var origin = new Vector2(column.Width * 0.5f, column.Height * 0.5f);
-        if (_finger.Update(HeldDirection(), origin, mouseDown, PressesADragArea(origin)) is { } finger) touches.Add(finger);
-        if (!mouseDown && !_finger.IsDown) WriteFocus();
+        if (_finger.Update(HeldDirection(), origin, mouseDown, PressesADragArea(origin)) is { } finger) frame.AddTouch(finger);
+        if (!mouseDown && !_finger.IsDown) WriteFocus(frame);
     }
 
     /// <summary>The keys' direction when any is held, else the stick's.</summary>
@@ -54,19 +53,19 @@ internal sealed class PointerReader(TouchInput touches, UISystem ui, FocusNaviga
     /// <summary>Something at the point takes a press and is not a button: the touch panel of a battle.</summary>
     private bool PressesADragArea(Vector2 point) => ui.ReceiverAt(point) is { } receiver && receiver.GetComponent<Button>() is null;
 
-    private void WriteFocus()
+    private static void WriteFocus(InputFrame frame)
     {
         var move = VirtualFinger.KeyDirection(
             Raylib.IsKeyPressed(KeyboardKey.A) || Raylib.IsKeyPressed(KeyboardKey.Left) || PadPressed(GamepadButton.LeftFaceLeft),
             Raylib.IsKeyPressed(KeyboardKey.D) || Raylib.IsKeyPressed(KeyboardKey.Right) || PadPressed(GamepadButton.LeftFaceRight),
             Raylib.IsKeyPressed(KeyboardKey.S) || Raylib.IsKeyPressed(KeyboardKey.Down) || PadPressed(GamepadButton.LeftFaceDown),
             Raylib.IsKeyPressed(KeyboardKey.W) || Raylib.IsKeyPressed(KeyboardKey.Up) || PadPressed(GamepadButton.LeftFaceUp));
-        if (move != Vector2.Zero) focus.Move(move);
+        frame.FocusMove = move;
         if (Raylib.IsKeyPressed(KeyboardKey.Tab))
         {
-            focus.Step(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1);
+            frame.FocusStep = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || PadPressed(GamepadButton.RightFaceDown)) focus.Press();
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || PadPressed(GamepadButton.RightFaceDown)) frame.FocusPress = true;
     }
 
     private static bool PadPressed(GamepadButton button) => Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, button);

@@ -14,6 +14,9 @@ internal static class Program
     /// </summary>
     public const int CannotRun = 1;
 
+    /// <summary>The exit code of a replay that is damaged, from another version, or for another starting record.</summary>
+    public const int BadReplay = 2;
+
     public const string HelpHint = " (--help lists the options)";
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
@@ -42,35 +45,64 @@ internal static class Program
             errors.WriteLine(obstacle);
             return CannotRun;
         }
-        using var startup = Start(line, errors);
-        if (startup is null) return CannotRun;
+        Replay? replay = null;
+        if (line.Replay is { } replayFile && (replay = LoadReplay(replayFile, errors)) is null) return BadReplay;
+        int exitCode;
+        using var startup = Start(line, replay, errors, out exitCode);
+        if (startup is null) return exitCode;
+        // A replay steps by counted frames, as many as it recorded.
+        var frames = replay?.FrameCount ?? line.Frames;
         if (line.Headless)
         {
-            startup.RunHeadless(line.Frames);
+            startup.RunHeadless(frames);
             return 0;
         }
         var preferences = PreferenceStore.Current!;
-        // A size on the command line wins over the last window's size and place.
-        using var host = WindowHost.Open(startup.World, line.Width, line.Height, line.Fullscreen, line.SizeGiven ? null : WindowPlacement.Read(preferences));
+        var (width, height) = replay?.WindowSize ?? (line.Width, line.Height);
+        // A size on the command line, or a replay's, wins over the last window's size and place.
+        using var host = WindowHost.Open(startup.World, width, height, line.Fullscreen, line.SizeGiven || replay is not null ? null : WindowPlacement.Read(preferences));
         if (host is null) return CannotRun;
-        host.Run(line.Frames, line.Screenshot, () => startup.Finished);
-        // Counted runs (screenshots, checks) leave the player's window where it was.
-        if (line.Frames is null) host.Placement.Write(preferences);
+        host.Run(frames, line.Screenshot, () => startup.Finished);
+        // Counted runs (screenshots, checks, replays) leave the player's window where it was.
+        if (frames is null) host.Placement.Write(preferences);
         return 0;
     }
 
-    /// <summary>The started game, or null after one line on <paramref name="errors"/> when its data directory is taken.</summary>
-    private static GameStartup? Start(CommandLine line, TextWriter errors)
+    /// <summary>The replay in the file, or null after one line on <paramref name="errors"/> when it is damaged or from another version.</summary>
+    private static Replay? LoadReplay(string file, TextWriter errors)
     {
         try
         {
-            return GameStartup.Start(line);
+            var replay = Replay.Load(file);
+            if (replay.Start.GameVersion == ProgramVersion.Text) return replay;
+            errors.WriteLine($"replay {file} was recorded by version {replay.Start.GameVersion}, and this is version {ProgramVersion.Text}");
+        }
+        catch (ReplayFormatException e)
+        {
+            errors.WriteLine($"replay {file}: {e.Message}");
+        }
+        return null;
+    }
+
+    /// <summary>The started game, or null after one line on <paramref name="errors"/> when its data directory is taken or refuses the recording or replay.</summary>
+    private static GameStartup? Start(CommandLine line, Replay? replay, TextWriter errors, out int exitCode)
+    {
+        try
+        {
+            exitCode = 0;
+            return GameStartup.Start(line, replay);
         }
         catch (DataDirectoryInUseException e)
         {
             errors.WriteLine(e.Message);
-            return null;
+            exitCode = CannotRun;
         }
+        catch (ReplayRefusedException e)
+        {
+            errors.WriteLine(e.Message);
+            exitCode = BadReplay;
+        }
+        return null;
     }
 
     /// <summary>What would stop the run after it has started (or at its very end), found before it starts; null when nothing would.</summary>

@@ -8,10 +8,11 @@ using Raylib_cs;
 namespace Fireteam.Desktop;
 
 /// <summary>
-/// The program with a window: each frame it reads the pointer, runs the world's frame with the real frame time, then
-/// draws the meshes, the world-space canvases and the screen-space canvases.
+/// The program with a window: each frame it runs the world's frame with the real frame time, the window's size, pointer,
+/// keys, gamepad and focus being the frame's input, then draws the meshes, the world-space canvases and the
+/// screen-space canvases.
 /// </summary>
-internal sealed class WindowHost : IDisposable
+internal sealed class WindowHost : IDisposable, IInputSource
 {
     /// <summary>Seconds: a longer stall (a dragged window, a breakpoint) is played as this much, not as a leap.</summary>
     private const float MaxFrameSeconds = 0.25f;
@@ -32,11 +33,11 @@ internal sealed class WindowHost : IDisposable
     private readonly UiDrawer _ui;
     private readonly DeviceAudio _audio;
     private readonly Screen _screen;
-    private readonly TouchInput _touches;
     private readonly PauseInput _pause;
     private readonly QuitRequest _quit;
     private readonly UISystem _uiSystem;
     private readonly FocusNavigator _focus;
+    private readonly InputSeam _input;
     private readonly PointerReader _pointer;
     private readonly RenderRegistry _registry;
     private WindowPlacement _windowed;
@@ -51,12 +52,14 @@ internal sealed class WindowHost : IDisposable
         _audio = DeviceAudio.Open(world.System<AudioSystem>());
         // Looked up once: the frame loop must not allocate.
         _screen = world.System<Screen>();
-        _touches = world.System<TouchInput>();
         _pause = world.System<PauseInput>();
         _quit = world.System<QuitRequest>();
         _uiSystem = world.System<UISystem>();
         _focus = world.System<FocusNavigator>();
-        _pointer = new PointerReader(_touches, _uiSystem, _focus);
+        _pointer = new PointerReader(_uiSystem);
+        _input = world.System<InputSeam>();
+        // A replay's input, when it plays, stands in for the window's.
+        _input.Source ??= this;
         _registry = world.System<RenderRegistry>();
         _uiSystem.Projector = _registry;
     }
@@ -129,8 +132,8 @@ internal sealed class WindowHost : IDisposable
     /// </summary>
     public void Run(int? frames, string? screenshot, Func<bool>? finished = null)
     {
-        // A counted run shows the same frames whichever window of the display has the focus.
-        if (frames is not null) _pause.FocusPauses = false;
+        // A counted run shows the same frames whichever window of the display has the focus; a replay keeps its own rule.
+        if (frames is not null && _input.Source == this) _pause.FocusPauses = false;
         for (var frame = 1; !Raylib.WindowShouldClose() && !_quit.Requested; frame++)
         {
             var last = frame == frames || finished?.Invoke() == true;
@@ -141,18 +144,28 @@ internal sealed class WindowHost : IDisposable
         if (screenshot is not null) Log.Error("the window closed before the screenshot's frame");
     }
 
-    /// <summary>Input, then one frame of the world, of <paramref name="frameSeconds"/> or of the real time since the last; F11 toggles full screen.</summary>
+    /// <summary>
+    /// One frame of the world, of <paramref name="frameSeconds"/> or of the real time since the last, its input read
+    /// from the window unless a recording plays; F11 toggles full screen.
+    /// </summary>
     public void Step(float? frameSeconds = null)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         if (width > 0 && height > 0) _column = GameColumn.Of(width, height);
-        if (_screen.Width != _column.Width || _screen.Height != _column.Height) _screen.Resize(_column.Width, _column.Height);
-        _pointer.Write(_column);
-        _pause.Write(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused());
         var seconds = frameSeconds ?? Raylib.GetFrameTime();
         _world.RunFrame(seconds > 0f ? MathF.Min(seconds, MaxFrameSeconds) : CountedFrameSeconds);
+    }
+
+    /// <summary>The game's column is the drawing area; the pointer, keys, gamepad and focus as they are now.</summary>
+    void IInputSource.Read(InputFrame frame)
+    {
+        frame.Width = _column.Width;
+        frame.Height = _column.Height;
+        _pointer.Write(_column, frame);
+        frame.EscapePressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        frame.Focused = Raylib.IsWindowFocused();
     }
 
     /// <summary>Draws the world as the frame left it, and writes it to <paramref name="screenshot"/> when given.</summary>
@@ -213,6 +226,7 @@ internal sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        if (_input.Source == this) _input.Source = null;
         _audio.Dispose();
         _uiSystem.Projector = null;
         _scene.Dispose();

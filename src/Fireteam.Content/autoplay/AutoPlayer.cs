@@ -12,7 +12,7 @@ namespace Fireteam.Content.Autoplay;
 
 /// <summary>
 /// A player built into the program that uses only what a person uses: every frame, before the UI routes the touches,
-/// it writes its one finger into the touch state, pressing the buttons on screen and dragging over the touch panel.
+/// its one finger enters the frame's input where a person's would, pressing the buttons on screen and dragging over the touch panel.
 /// It starts battles from the menu, fights them, takes the results and an offer of each choice menu, closes
 /// interstitials once they let it, and sits through the closing titles. It opens every case the menu presents, and
 /// goes to the base to buy a soldier whenever it can pay for one there. A run is complete when the menu opens after
@@ -32,7 +32,6 @@ public sealed class AutoPlayer : WorldSystem
     private readonly RunCensus _census = new();
     private readonly SceneWatch _scenes = new();
 
-    private TouchInput _touches = null!;
     private int _lastBattle = -1;
     private double _menuTapAt;
 
@@ -42,18 +41,17 @@ public sealed class AutoPlayer : WorldSystem
     /// <summary>Coins and soldiers when the last visit to the base began, to tell whether it bought anything.</summary>
     private (int Coins, int Soldiers)? _visitStart;
 
-    /// <summary>Before the UI system, so the finger is routed in the same frame.</summary>
+    /// <summary>Before the input seam reads its finger, so the finger is routed in the same frame.</summary>
     public override int Order => -200;
 
     /// <summary>Runs of 21 battles played to the end: the boss passed and the menu reached.</summary>
     public int RunsCompleted { get; private set; }
 
-    protected override void Attached() => _touches = World.System<TouchInput>();
+    protected override void Attached() => World.System<InputSeam>().Player = _finger;
 
     protected override void FrameBegun()
     {
         Decide();
-        _finger.Write(_touches);
         _census.Sample(World);
         _scenes.Check(World.Time.Now);
     }

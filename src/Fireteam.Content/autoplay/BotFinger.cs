@@ -6,11 +6,11 @@ using Fireteam.Platform.UI;
 namespace Fireteam.Content.Autoplay;
 
 /// <summary>
-/// The built-in player's one finger, written into the touch state before the UI routes it: held down somewhere, lifted,
+/// The built-in player's one finger, read into each frame's input in place of the host's touches: held down somewhere, lifted,
 /// or tapped on a button (down for one frame, up the next). Every new press gets a new touch id, so a tap straight
 /// after a hold is a fresh press, not a drag of the held finger.
 /// </summary>
-internal sealed class BotFinger
+internal sealed class BotFinger : IInputSource
 {
     private const int FirstId = 100;
 
@@ -89,17 +89,17 @@ internal sealed class BotFinger
         if (!IsTapping) _phase = Phase.Up;
     }
 
-    /// <summary>Writes this frame's touch: the held or tapping finger, or none.</summary>
-    public void Write(TouchInput touches)
+    /// <summary>This frame's touch in place of any other: the held or tapping finger, or none.</summary>
+    public void Read(InputFrame frame)
     {
-        touches.Clear();
+        frame.ClearTouches();
         switch (_phase)
         {
             case Phase.Holding:
-                touches.Add(new Touch(_id, _position));
+                frame.AddTouch(new Touch(_id, _position));
                 break;
             case Phase.TapDown:
-                touches.Add(new Touch(_id, _position));
+                frame.AddTouch(new Touch(_id, _position));
                 _phase = Phase.TapUp;
                 break;
             case Phase.TapUp:

@@ -43,12 +43,11 @@ public sealed class OfferPickerTests : IDisposable
 
         var picker = new OfferPicker();
         var finger = new BotFinger();
-        var touches = _game.World.System<TouchInput>();
+        _game.World.System<InputSeam>().Player = finger;
         var closed = new List<string>();
         for (var frame = 0; frame < Patience && closed.Count < opened.Length; frame++)
         {
             picker.Deal(_game.World, finger);
-            finger.Write(touches);
             _game.World.RunFrame(ShopWorld.FrameSeconds);
             foreach (var name in opened)
             {

@@ -15,6 +15,9 @@ public sealed class CommandLineParserTests
         { ["--headless", "--autoplay", "--runs", "3"], new CommandLine { Headless = true, Autoplay = true, Runs = 3 } },
         // A later option wins over an earlier one.
         { ["--seed", "1", "--seed", "2"], new CommandLine { Seed = 2 } },
+        { ["--headless", "--autoplay", "--frames", "900", "--record", "a.replay"], new CommandLine { Headless = true, Autoplay = true, Frames = 900, Record = "a.replay" } },
+        { ["--replay", "a.replay", "--headless", "--data-dir", "d"], new CommandLine { Replay = "a.replay", Headless = true, DataDirectory = "d" } },
+        { ["--replay", "a.replay", "--screenshot", "last.png", "--fullscreen"], new CommandLine { Replay = "a.replay", Screenshot = "last.png", Fullscreen = true } },
     };
 
     [Theory]
@@ -45,6 +48,13 @@ public sealed class CommandLineParserTests
         { "unknown option ''", [""] },
         { "unknown option '--HEADLESS'", ["--HEADLESS"] },
         { "--screenshot needs a window, so it cannot go with --headless", ["--screenshot", "a.png", "--frames", "5", "--headless"] },
+        { "--replay plays the recorded input, seed, battle, size and frames, so it cannot go with --autoplay", ["--replay", "a.replay", "--autoplay"] },
+        { "--replay plays the recorded input, seed, battle, size and frames, so it cannot go with --record", ["--record", "b.replay", "--replay", "a.replay"] },
+        { "--replay plays the recorded input, seed, battle, size and frames, so it cannot go with --seed", ["--replay", "a.replay", "--seed", "3"] },
+        { "--replay plays the recorded input, seed, battle, size and frames, so it cannot go with --battle", ["--replay", "a.replay", "--battle", "4"] },
+        { "--replay plays the recorded input, seed, battle, size and frames, so it cannot go with --frames", ["--frames", "10", "--replay", "a.replay"] },
+        { "--replay plays the recorded input, seed, battle, size and frames, so it cannot go with --size", ["--replay", "a.replay", "--size", "300x500"] },
+        { "--record needs a value FILE", ["--headless", "--record"] },
     };
 
     [Theory]
@@ -82,6 +92,8 @@ public sealed class CommandLineParserTests
         { "--size", "-540x960", SizeRule },
         { "--size", "540X960", SizeRule },
         { "--size", "99999x960", SizeRule },
+        { "--record", "", "a file name" },
+        { "--replay", " ", "a file name" },
     };
 
     public static TheoryData<string> OptionsWithValues => [.. CommandLineParser.Options.Where(o => o.TakesValue).Select(o => o.Name)];

@@ -1,0 +1,10 @@
+using System.Reflection;
+
+namespace Fireteam.Desktop;
+
+/// <summary>The game's version as the build stamped it (with the source revision when the build knew it).</summary>
+internal static class ProgramVersion
+{
+    public static readonly string Text =
+        typeof(ProgramVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+}
