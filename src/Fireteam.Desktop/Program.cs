@@ -53,7 +53,7 @@ internal static class Program
         // A size on the command line wins over the last window's size and place.
         using var host = WindowHost.Open(startup.World, line.Width, line.Height, line.Fullscreen, line.SizeGiven ? null : WindowPlacement.Read(preferences));
         if (host is null) return CannotRun;
-        host.Run(line.Frames, line.Screenshot, () => startup.Finished);
+        host.Run(line.Frames, line.Screenshot, () => startup.Finished, startup.FrameDone);
         // Counted runs (screenshots, checks) leave the player's window where it was.
         if (line.Frames is null) host.Placement.Write(preferences);
         return 0;
