@@ -97,7 +97,7 @@ public sealed class BattleBenchmark : IBenchmark
     }
 
     /// <summary>The program's start: the start scene with the battle asked for, a full roster in the record, then the battle.</summary>
-    private static World Open(int room)
+    internal static World Open(int room)
     {
         var world = new World();
         GameScenes.Register(world.Scenes, room);
@@ -109,7 +109,7 @@ public sealed class BattleBenchmark : IBenchmark
     }
 
     /// <summary>Tops the battle up to the stress count with copies of the enemy templates round the squad, makes everyone tough and awake.</summary>
-    private static void Crowd(World world)
+    internal static void Crowd(World world)
     {
         var data = world.FindFirst<EnemiesData>()!;
         var squad = world.FindFirst<GameController>()!.GetPlayer()!;

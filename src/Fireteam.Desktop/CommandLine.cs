@@ -21,6 +21,9 @@ public sealed record CommandLine
 
     public int? Seed { get; init; }
 
+    /// <summary>Print a digest of the game's state after every this many frames; null prints none.</summary>
+    public int? DigestEvery { get; init; }
+
     /// <summary>Battle `Room` to open straight after the start scene, 0 to 19; null follows the game's own flow.</summary>
     public int? Battle { get; init; }
 

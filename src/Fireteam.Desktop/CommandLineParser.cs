@@ -14,6 +14,7 @@ public static class CommandLineParser
         new("--frames", "N", "exit with code 0 after N frames", (c, v) => c with { Frames = Count(v) }),
         new("--screenshot", "FILE", "write the last frame to FILE, a .png in a folder that is there, before exiting (window mode)", (c, v) => c with { Screenshot = NonBlank(v, "a file name") }),
         new("--seed", "N", "seed of the random numbers", (c, v) => c with { Seed = Integer(v) }),
+        new("--digest-every", "N", "print \"DIGEST frame hash\" of the game's state after every N frames", (c, v) => c with { DigestEvery = Count(v) }),
         new("--battle", "N", "open battle N (0 to 19) straight after the start scene", (c, v) => c with { Battle = BattleNumber(v) }),
         CommandLineOption.Switch("--autoplay", "a built-in player plays, through the same touches a person uses", c => c with { Autoplay = true }),
         new("--runs", "N", "with --autoplay: exit with code 0 after N complete runs of 21 battles", (c, v) => c with { Runs = Count(v) }),

@@ -24,6 +24,7 @@ internal sealed class GameStartup : IDisposable
     private readonly int? _runs;
     private readonly ReplayRecorder? _recorder;
     private readonly string? _recordPath;
+    private readonly DigestPrinter? _digests;
 
     private GameStartup(World world, DataDirectoryLock hold, FileLogSink logFile, CommandLine line, ReplayRecorder? recorder)
     {
@@ -39,6 +40,7 @@ internal sealed class GameStartup : IDisposable
             world.System<PauseInput>().FocusPauses = false;
         }
         _runs = line.Runs;
+        if (line.DigestEvery is { } every) _digests = new DigestPrinter(world, every, Console.Out);
     }
 
     public World World { get; }
@@ -49,8 +51,15 @@ internal sealed class GameStartup : IDisposable
     /// <summary>The loop without a window: fixed frames of 1/60 s, as fast as they run, until the frames or the runs are done.</summary>
     public void RunHeadless(int? frames)
     {
-        for (var frame = 0; (frames is not { } limit || frame < limit) && !Finished; frame++) World.RunFrame(HeadlessFrameSeconds);
+        for (var frame = 1; (frames is not { } limit || frame <= limit) && !Finished; frame++)
+        {
+            World.RunFrame(HeadlessFrameSeconds);
+            FrameDone(frame);
+        }
     }
+
+    /// <summary>After frame <paramref name="frame"/> (the first is 1) has run, headless or in the window.</summary>
+    public void FrameDone(int frame) => _digests?.FrameDone(frame);
 
     /// <summary>
     /// Starts the game, as <paramref name="replay"/> recorded it when given; throws, before it writes anything,

@@ -1,3 +1,4 @@
+using Fireteam.Platform.Physics;
 using Fireteam.Platform.Storage;
 
 namespace Fireteam.Desktop;
@@ -19,7 +20,11 @@ internal static class Program
 
     public const string HelpHint = " (--help lists the options)";
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        PhysicsHashSeed.Fix();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>
     /// Runs the game as the arguments ask; a bad command line is one line on <paramref name="errors"/> and code 2,
@@ -62,7 +67,7 @@ internal static class Program
         // A size on the command line, or a replay's, wins over the last window's size and place.
         using var host = WindowHost.Open(startup.World, width, height, line.Fullscreen, line.SizeGiven || replay is not null ? null : WindowPlacement.Read(preferences));
         if (host is null) return CannotRun;
-        host.Run(frames, line.Screenshot, () => startup.Finished);
+        host.Run(frames, line.Screenshot, () => startup.Finished, startup.FrameDone);
         // Counted runs (screenshots, checks, replays) leave the player's window where it was.
         if (frames is null) host.Placement.Write(preferences);
         return 0;

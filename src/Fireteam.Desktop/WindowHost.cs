@@ -127,10 +127,11 @@ internal sealed class WindowHost : IDisposable, IInputSource
 
     /// <summary>
     /// Runs frames until the window closes, <paramref name="frames"/> have been drawn or <paramref name="finished"/>
-    /// says so; the last one goes to the screenshot file. A counted run steps the game 1/60 s a frame, however fast the
-    /// machine draws, so its last frame shows the same moment everywhere.
+    /// says so; the last one goes to the screenshot file. <paramref name="frameDone"/> hears each frame's number once it
+    /// has run. A counted run steps the game 1/60 s a frame, however fast the machine draws, so its last frame shows the
+    /// same moment everywhere.
     /// </summary>
-    public void Run(int? frames, string? screenshot, Func<bool>? finished = null)
+    public void Run(int? frames, string? screenshot, Func<bool>? finished = null, Action<int>? frameDone = null)
     {
         // A counted run shows the same frames whichever window of the display has the focus; a replay keeps its own rule.
         if (frames is not null && _input.Source == this) _pause.FocusPauses = false;
@@ -138,6 +139,7 @@ internal sealed class WindowHost : IDisposable, IInputSource
         {
             var last = frame == frames || finished?.Invoke() == true;
             Step(frames is null ? null : CountedFrameSeconds);
+            frameDone?.Invoke(frame);
             Draw(last ? screenshot : null);
             if (last) return;
         }

@@ -5,7 +5,7 @@ namespace Fireteam.Game.Services;
 
 /// <summary>
 /// When created, configures the app platform with the build's key and checks its dependencies; the check
-/// completes on a worker thread, which brings the platform up or logs why it stays down.
+/// completes on a worker thread, which brings the platform up or logs why it stays down, before the frame ends.
 /// </summary>
 public sealed class AnalyticsDependencyCheck : Component
 {
@@ -19,7 +19,7 @@ public sealed class AnalyticsDependencyCheck : Component
     {
         var platform = World!.System<AppPlatform>();
         platform.Configure(key);
-        platform.CheckDependenciesAsync().ContinueWith(Checked, platform, TaskScheduler.Default);
+        platform.JoinAtFrameEnd(platform.CheckDependenciesAsync().ContinueWith(Checked, platform, TaskScheduler.Default));
     }
 
     // Worker thread: reads the status, fetches the app instance or logs, and nothing else.

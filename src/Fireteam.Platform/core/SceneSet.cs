@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Fireteam.Platform.Core;
 
 /// <summary>The scenes of a world by build index, the active one, and the loads under way.</summary>
@@ -7,9 +5,6 @@ public sealed class SceneSet
 {
     /// <summary>The scene of objects kept alive across scene changes.</summary>
     public const int KeptScene = -2;
-
-    /// <summary>Wall-clock budget per frame for an asynchronous load's build steps.</summary>
-    private static readonly TimeSpan StepBudget = TimeSpan.FromMilliseconds(4);
 
     private readonly World _world;
     private readonly Dictionary<int, SceneDefinition> _definitions = [];
@@ -70,11 +65,8 @@ public sealed class SceneSet
             asyncLoad.Complete();
             return;
         }
-        var clock = Stopwatch.StartNew();
-        do
-        {
-            asyncLoad.RunStep();
-        } while (!asyncLoad.IsBuilt && clock.Elapsed < StepBudget);
+        // One build step a frame, however fast the machine: a load then takes the same frames on every run.
+        asyncLoad.RunStep();
     }
 
     private SceneDefinition Definition(int buildIndex) =>

@@ -13,6 +13,10 @@ namespace Fireteam.Platform.Physics;
 /// </summary>
 internal sealed class ContactReports
 {
+    // The library raises a step's new contacts in an order that can change from run to run; ours follows the colliders.
+    private static readonly Comparison<Report> ByColliders = (x, y) =>
+        TriggerPair.KeyOf(x.A, x.B).CompareTo(TriggerPair.KeyOf(y.A, y.B)) is var order and not 0 ? order : x.A.Id.CompareTo(y.A.Id);
+
     private readonly List<Report> _reports = [];
     private readonly List<Report> _exits = [];
     private readonly List<Report> _entries = [];
@@ -54,6 +58,7 @@ internal sealed class ContactReports
         _delivering = true;
         try
         {
+            _reports.Sort(ByColliders);
             DeliverAll(_reports, Collected);
             DeliverAll(_exits, Collected);
             DeliverAll(_entries, Collected);

@@ -230,6 +230,27 @@ public sealed class PhysicsWorld : WorldSystem
         collider.Shape = null;
     }
 
+    /// <summary>Every stepped body's pose and velocities, then every static body's pose, in the order they joined.</summary>
+    internal void AddBodiesTo(ref StateHasher hasher)
+    {
+        hasher.Add(_bodies.Count);
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rigid = _bodies[i].Rigid;
+            hasher.Add((Vector3)rigid.Position);
+            hasher.Add((Quaternion)rigid.Orientation);
+            hasher.Add((Vector3)rigid.Velocity);
+            hasher.Add((Vector3)rigid.AngularVelocity);
+        }
+        hasher.Add(_statics.Count);
+        for (var i = 0; i < _statics.Count; i++)
+        {
+            var rigid = _statics[i].Rigid;
+            hasher.Add((Vector3)rigid.Position);
+            hasher.Add((Quaternion)rigid.Orientation);
+        }
+    }
+
     /// <summary>Static colliders on the given layers that are in the world, for baking navigation.</summary>
     internal void StaticColliders(int layerMask, List<Collider> into)
     {

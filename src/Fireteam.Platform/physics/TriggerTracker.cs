@@ -18,6 +18,9 @@ internal sealed class TriggerTracker
     private HashSet<long> _touchingKeys = [];
     private HashSet<long> _foundKeys = [];
 
+    // The library hands over candidates in an order that can change from run to run; reports follow the colliders.
+    private static readonly Comparison<TriggerPair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
+
     /// <summary>Called inside the world step.</summary>
     public void Candidate(ColliderShape a, ColliderShape b) => _candidates.Add((a, b));
 
@@ -45,6 +48,7 @@ internal sealed class TriggerTracker
             Unpair(pair);
             reports.Exited(pair);
         }
+        _found.Sort(ByKey);
         foreach (var pair in _found)
         {
             if (_touchingKeys.Contains(pair.Key))

@@ -5,6 +5,8 @@ namespace Fireteam.Platform.Services;
 /// <summary>
 /// Our offline app platform: configured with a key on the main thread, then checked on a worker thread and brought
 /// up by the first fetch of its default app instance, which may come from that worker. Everything here is locked.
+/// A completion handed to <see cref="JoinAtFrameEnd"/> is waited for at the end of the frame, so what it writes lands
+/// at the same moment of every run, whatever the thread pool does.
 /// </summary>
 public sealed class AppPlatform : WorldSystem
 {
@@ -14,6 +16,10 @@ public sealed class AppPlatform : WorldSystem
     private AnalyticsJournal _journal = null!;
     private string? _key;
     private AppInstance? _instance;
+    private Task? _completion;
+
+    /// <summary>How long the end of a frame waits for a completion; it only reads a status and writes a line.</summary>
+    private static readonly TimeSpan CompletionLimit = TimeSpan.FromSeconds(5);
 
     /// <summary>True once the default app instance exists; the platform's analytics drop events until then.</summary>
     public bool IsUp
@@ -38,6 +44,9 @@ public sealed class AppPlatform : WorldSystem
             : DependencyStatus.Available);
     }
 
+    /// <summary>The frame ends only once <paramref name="completion"/> (a check's continuation, on a worker) has run. Main thread.</summary>
+    public void JoinAtFrameEnd(Task completion) => _completion = completion;
+
     /// <summary>The platform's app, made (and the platform brought up) by the first fetch; any thread.</summary>
     public AppInstance DefaultInstance
     {
@@ -56,4 +65,11 @@ public sealed class AppPlatform : WorldSystem
     }
 
     protected internal override void Attached() => _journal = World.System<AnalyticsJournal>();
+
+    protected internal override void FrameEnding()
+    {
+        if (_completion is not { } completion) return;
+        _completion = null;
+        if (!completion.Wait(CompletionLimit)) Log.Error("the app platform's dependency check did not complete within 5 s");
+    }
 }

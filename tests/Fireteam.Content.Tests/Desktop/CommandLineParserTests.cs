@@ -13,6 +13,7 @@ public sealed class CommandLineParserTests
             new CommandLine { DataDirectory = "/tmp/x y", Frames = 120, Screenshot = "shot.png", Seed = -7, Width = 300, Height = 500, SizeGiven = true, Fullscreen = true }
         },
         { ["--headless", "--autoplay", "--runs", "3"], new CommandLine { Headless = true, Autoplay = true, Runs = 3 } },
+        { ["--headless", "--digest-every", "60"], new CommandLine { Headless = true, DigestEvery = 60 } },
         // A later option wins over an earlier one.
         { ["--seed", "1", "--seed", "2"], new CommandLine { Seed = 2 } },
         { ["--headless", "--autoplay", "--frames", "900", "--record", "a.replay"], new CommandLine { Headless = true, Autoplay = true, Frames = 900, Record = "a.replay" } },
@@ -83,6 +84,8 @@ public sealed class CommandLineParserTests
         { "--battle", "-1", "a battle number from 0 to 19" },
         { "--battle", "one", "a battle number from 0 to 19" },
         { "--runs", "-2", "a positive whole number" },
+        { "--digest-every", "0", "a positive whole number" },
+        { "--digest-every", "x", "a positive whole number" },
         { "--runs", "many", "a positive whole number" },
         { "--size", "0x0", SizeRule },
         { "--size", "abc", SizeRule },
