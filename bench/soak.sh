@@ -6,7 +6,7 @@
 # run, and no scene of any run lasted more than 3 minutes of game time. The figures come from the lines the built-in
 # player logs at the end of each run (working set and heap after a full collection, in MB; pool peaks of the run, in
 # copies; the run's longest scene):
-#   INFO run N complete: W MB working set, H MB heap, pools bullets B enemies E effects F
+#   INFO measured: run N complete: W MB working set, H MB heap, pools bullets B enemies E effects F
 #   INFO run N longest scene: T s of game time in scene S
 # A table at the end gives a line per seed: runs completed, the longest scene, memory and pools after the first run
 # against the last, error lines. The soak exits 0 when every seed passed.

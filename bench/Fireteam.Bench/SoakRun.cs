@@ -22,6 +22,6 @@ public sealed partial record SoakRun(int Number, double WorkingSetMegabytes, dou
 
     private static double Real(Group group) => double.Parse(group.Value, CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"^INFO run (?<run>\d+) complete: (?<ws>\d+(\.\d+)?) MB working set, (?<heap>\d+(\.\d+)?) MB heap, pools bullets (?<bullets>\d+) enemies (?<enemies>\d+) effects (?<effects>\d+)$")]
+    [GeneratedRegex(@"^INFO measured: run (?<run>\d+) complete: (?<ws>\d+(\.\d+)?) MB working set, (?<heap>\d+(\.\d+)?) MB heap, pools bullets (?<bullets>\d+) enemies (?<enemies>\d+) effects (?<effects>\d+)$")]
     private static partial Regex RunLine();
 }

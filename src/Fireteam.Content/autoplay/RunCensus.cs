@@ -9,7 +9,7 @@ namespace Fireteam.Content.Autoplay;
 /// <summary>
 /// What a run of the built-in player left in memory, for long unattended runs to show a leak: at the end of each run one
 /// log line, in a format that scripts read and that stays as it is:
-/// "INFO run N complete: W MB working set, H MB heap, pools bullets B enemies E effects F", where W is the process's
+/// "INFO measured: run N complete: W MB working set, H MB heap, pools bullets B enemies E effects F", where W is the process's
 /// working set and H the managed heap, both after a full collection, in megabytes with one decimal; B the most copies
 /// one gun's bullet pool held, E the most enemy objects active at once, and F the most copies the effect pools held
 /// together, each over the run's battles, sampled once a game second.
@@ -57,7 +57,7 @@ internal sealed class RunCensus
         var heap = GC.GetTotalMemory(forceFullCollection: false) / BytesPerMegabyte;
         using var process = Process.GetCurrentProcess();
         var workingSet = process.WorkingSet64 / BytesPerMegabyte;
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
+        Log.Measured(string.Create(CultureInfo.InvariantCulture,
             $"run {run} complete: {workingSet:0.0} MB working set, {heap:0.0} MB heap, pools bullets {_bullets} enemies {_enemyObjects} effects {_effects}"));
         (_bullets, _enemyObjects, _effects) = (0, 0, 0);
     }

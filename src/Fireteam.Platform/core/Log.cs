@@ -10,6 +10,15 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Opens every line that reports a figure of the machine rather than of the game (memory, wall time).</summary>
+    public const string MeasuredMarker = "measured: ";
+
+    /// <summary>
+    /// An information line of figures that differ run to run on the same game (memory, wall time), marked by
+    /// <see cref="MeasuredMarker"/> so that two runs' logs can be compared without them.
+    /// </summary>
+    public static void Measured(string message) => Info(MeasuredMarker + message);
+
     /// <summary>An exception that escaped a callback: one error line naming its type, message and origin.</summary>
     public static void Exception(Exception exception, string where)
     {

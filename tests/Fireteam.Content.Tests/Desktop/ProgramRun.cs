@@ -20,6 +20,9 @@ public sealed class ProgramRun : IDisposable
     /// <summary>Seconds of wall time the program took.</summary>
     public double Seconds { get; private set; }
 
+    /// <summary>The "DIGEST frame hash" lines of the last run's output, in order.</summary>
+    public string[] Digests => [.. Output.Split('\n').Select(line => line.TrimEnd('\r')).Where(line => line.StartsWith("DIGEST ", StringComparison.Ordinal))];
+
     /// <summary>Names the data directory through the environment variable rather than with --data-dir.</summary>
     public bool DirectoryFromEnvironment { get; init; }
 

@@ -3,13 +3,13 @@ using Fireteam.Desktop;
 
 namespace Fireteam.Content.Tests.Desktop;
 
-/// <summary>
-/// Plays recorded by the real program and played back by it. Until scene loads stop depending on the wall clock, a
-/// play repeats only where its loads do; these compare save files, and a per-frame digest will make them stricter.
-/// </summary>
+/// <summary>Plays recorded by the real program and played back by it, compared by their save files and their state digests.</summary>
 public sealed class ReplayProgramTests : IDisposable
 {
     private const string SaveFile = "SaveData.dat";
+
+    // A digest every second of play: a replay that parts from its play is caught within a second of where it did.
+    private static readonly string[] Digest = ["--digest-every", "60"];
 
     private readonly string _files = Directory.CreateTempSubdirectory("fireteam-replays-").FullName;
 
@@ -18,42 +18,50 @@ public sealed class ReplayProgramTests : IDisposable
     {
         using var played = new ProgramRun();
         var first = Path.Combine(_files, "first.replay");
-        Succeeds(played.Run(withDisplay: false, "--headless", "--autoplay", "--frames", "6000", "--seed", "5", "--record", first));
+        Succeeds(played.Run(withDisplay: false, ["--headless", "--autoplay", "--frames", "6000", "--seed", "5", "--record", first, .. Digest]));
         Assert.True(Wins(played) >= 2, $"only {Wins(played)} battles won in the recorded play");
         var afterFirst = File.ReadAllBytes(Path.Combine(played.DataDirectory, SaveFile));
+        var digestsFirst = played.Digests;
         // The second play starts from the record the first left, and has no seed of its own.
         var second = Path.Combine(_files, "second.replay");
-        Succeeds(played.Run(withDisplay: false, "--headless", "--autoplay", "--frames", "3000", "--record", second));
+        Succeeds(played.Run(withDisplay: false, ["--headless", "--autoplay", "--frames", "3000", "--record", second, .. Digest]));
         var afterSecond = File.ReadAllBytes(Path.Combine(played.DataDirectory, SaveFile));
+        var digestsSecond = played.Digests;
         Assert.NotEqual(afterFirst, afterSecond);
 
         using var replayedFirst = new ProgramRun();
-        Succeeds(replayedFirst.Run(withDisplay: false, "--headless", "--replay", first));
+        Succeeds(replayedFirst.Run(withDisplay: false, ["--headless", "--replay", first, .. Digest]));
         Assert.Equal(afterFirst, File.ReadAllBytes(Path.Combine(replayedFirst.DataDirectory, SaveFile)));
+        Assert.Equal(digestsFirst, replayedFirst.Digests);
         // A fresh data directory is given the replay's starting record.
         using var replayedSecond = new ProgramRun();
-        Succeeds(replayedSecond.Run(withDisplay: false, "--headless", "--replay", second));
+        Succeeds(replayedSecond.Run(withDisplay: false, ["--headless", "--replay", second, .. Digest]));
         Assert.Equal(afterSecond, File.ReadAllBytes(Path.Combine(replayedSecond.DataDirectory, SaveFile)));
+        Assert.Equal(digestsSecond, replayedSecond.Digests);
         // A directory that holds the replay's starting record already plays it too.
         Succeeds(replayedFirst.Run(withDisplay: false, "--headless", "--replay", second));
         Assert.Equal(afterSecond, File.ReadAllBytes(Path.Combine(replayedFirst.DataDirectory, SaveFile)));
     }
 
     [WindowFact]
-    public void AWindowRunRecordedUnderTheDisplay_ReplaysHeadless_AndInAWindow_ToTheSameSave()
+    public void AWindowRunRecordedUnderTheDisplay_ReplaysHeadless_AndInAWindow_ToTheSameSaveAndDigests()
     {
         using var played = new ProgramRun();
         var file = Path.Combine(_files, "window.replay");
-        Succeeds(played.Run(withDisplay: true, "--autoplay", "--frames", "1500", "--seed", "9", "--size", "360x640", "--record", file));
+        Succeeds(played.Run(withDisplay: true, ["--autoplay", "--frames", "1500", "--seed", "9", "--size", "360x640", "--record", file, .. Digest]));
         var saved = File.ReadAllBytes(Path.Combine(played.DataDirectory, SaveFile));
+        var digests = played.Digests;
+        Assert.Equal(1500 / 60, digests.Length);
         Assert.Equal((360, 640), Replay.Load(file).WindowSize);
 
         using var headless = new ProgramRun();
-        Succeeds(headless.Run(withDisplay: false, "--headless", "--replay", file));
+        Succeeds(headless.Run(withDisplay: false, ["--headless", "--replay", file, .. Digest]));
         Assert.Equal(saved, File.ReadAllBytes(Path.Combine(headless.DataDirectory, SaveFile)));
+        Assert.Equal(digests, headless.Digests);
         using var windowed = new ProgramRun();
-        Succeeds(windowed.Run(withDisplay: true, "--replay", file));
+        Succeeds(windowed.Run(withDisplay: true, ["--replay", file, .. Digest]));
         Assert.Equal(saved, File.ReadAllBytes(Path.Combine(windowed.DataDirectory, SaveFile)));
+        Assert.Equal(digests, windowed.Digests);
     }
 
     /// <summary>Replays that cannot be played: each with how to make it, what the data directory holds first, and the line that says why.</summary>
