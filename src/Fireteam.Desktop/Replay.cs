@@ -54,10 +54,9 @@ internal sealed class Replay
         byte[] bytes;
         try
         {
-            var full = Path.GetFullPath(path);
-            bytes = new FileStore(Path.GetDirectoryName(full)!).ReadAll(Path.GetFileName(full), MaxFileBytes);
+            bytes = FileStore.ReadAllAt(Path.GetFullPath(path), MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or NotRegularFileException)
+        catch (Exception e) when (FileStore.IsReadFault(e))
         {
             throw new ReplayFormatException($"it cannot be read: {e.Message}");
         }

@@ -13,7 +13,7 @@ internal static class StartingRecord
         {
             return files.Exists(SaveController.FileName) ? files.ReadAll(SaveController.FileName, Replay.MaxRecordBytes) : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or NotRegularFileException)
+        catch (Exception e) when (FileStore.IsReadFault(e))
         {
             throw new ReplayRefusedException($"the save file in {files.Root} cannot be read: {e.Message}");
         }

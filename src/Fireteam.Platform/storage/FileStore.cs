@@ -51,9 +51,12 @@ public sealed class FileStore
     /// <see cref="NotRegularFileException"/>. A file of more than <paramref name="maxBytes"/> is an
     /// <see cref="InvalidDataException"/>, told by the bytes it yields as well as by the length it reports.
     /// </summary>
-    public byte[] ReadAll(string name, int maxBytes)
+    public byte[] ReadAll(string name, int maxBytes) => ReadAllAt(PathOf(name), maxBytes, _opener);
+
+    /// <summary>As <see cref="ReadAll"/>, for a file anywhere (a replay the player names); creates no folder.</summary>
+    public static byte[] ReadAllAt(string path, int maxBytes, IFileOpener? opener = null)
     {
-        using var stream = _opener.OpenRead(PathOf(name));
+        using var stream = (opener ?? RegularFileOpener.Instance).OpenRead(path);
         var reported = stream.CanSeek ? stream.Length : 0L;
         if (reported > maxBytes) throw new InvalidDataException($"it is {reported} bytes long, more than {maxBytes}");
         // The reported length can be wrong (the file grows, or is not what it says): read at most one byte past the limit.
@@ -72,8 +75,8 @@ public sealed class FileStore
         }
     }
 
-    /// <summary>A stream that writes over the file in place; prefer <see cref="WriteAtomically"/>.</summary>
-    public Stream OpenWrite(string name) => new FileStream(PathOf(name), FileMode.Create, FileAccess.Write, FileShare.None);
+    /// <summary>Whether a read failed for the file's sake (missing, refused, not a regular file, too long), not the program's.</summary>
+    public static bool IsReadFault(Exception e) => e is IOException or UnauthorizedAccessException or InvalidDataException;
 
     /// <summary>Writes the bytes to a temporary file beside the target, flushes them to disk, then renames it over the target.</summary>
     public void WriteAtomically(string name, ReadOnlySpan<byte> bytes) => AtomicFile.Write(PathOf(name), bytes, _opener);

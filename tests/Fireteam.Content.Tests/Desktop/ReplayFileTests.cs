@@ -250,6 +250,17 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Equal([9, 8, 7], replay.Start.StartingRecord);
     }
 
+    [Fact]
+    public void AReplayNamedInAFolderThatIsNotThere_CannotBeRead_AndNoFolderIsMade()
+    {
+        var folder = Path.Combine(_directory, "no such folder");
+
+        var refused = Assert.Throws<ReplayFormatException>(() => Replay.Load(Path.Combine(folder, "play.replay")));
+
+        Assert.StartsWith("it cannot be read: ", refused.Message);
+        Assert.False(Directory.Exists(folder), "reading a replay made its folder");
+    }
+
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
     private byte[] Record(IReadOnlyList<FrameInput> frames, ReplayStart? start = null)
