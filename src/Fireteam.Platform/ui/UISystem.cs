@@ -138,7 +138,8 @@ public sealed class UISystem : WorldSystem
 
     private void Visit(SceneObject node, RectTransform parent, Matrix3x2 parentToScreen, Canvas canvas)
     {
-        if (!node.ActiveInHierarchy || node.GetComponent<RectTransform>() is not { } rect) return;
+        // An object whose removal is asked goes at the frame's end: it must not show in the picture of that frame.
+        if (!node.ActiveInHierarchy || node.DestroyPending || node.GetComponent<RectTransform>() is not { } rect) return;
         var parentRect = parent.Rect;
         rect.Arrange(parentRect.Min, parentRect.Size);
         var toScreen = rect.LocalMatrix() * parentToScreen;
