@@ -27,6 +27,9 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw later, above the others, and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>A screen-space canvas drawn beneath the world-space ones, so it never hides a health bar; it still takes the pointer in its sort order.</summary>
+    public bool DrawnUnderWorldCanvases { get; set; }
+
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 

@@ -43,6 +43,34 @@ public sealed class WorldCanvasTests : UITestBase
         Assert.Empty(bar.Graphics);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AScreenCanvasDrawnUnderWorldCanvases_GoesBeneathTheBars_ButStillTakesThePointerFirst(bool underlay)
+    {
+        Ui.Projector = new FlatProjector();
+        var squad = World.Add(new SceneObject("Squad"));
+        squad.Transform.Position = new Vector3(3, 2, 5);
+        var bar = UIObjects.WorldCanvas("HealthBar", new Vector2(120, 20));
+        bar.SceneObject.SetParent(squad);
+        var fill = UIObjects.Image("Fill", bar.SceneObject, Vector4.One);
+        fill.RectTransform.Stretch();
+        var touch = UIObjects.ScreenCanvas("Touch", new Vector2(1080, 1920), sortOrder: 5);
+        touch.DrawnUnderWorldCanvases = underlay;
+        var panel = UIObjects.Image("Touch Panel", touch.SceneObject, Vector4.One);
+        panel.RectTransform.Stretch();
+        World.Add(touch.SceneObject);
+
+        Ui.Layout();
+
+        Assert.Equal(underlay ? [touch, bar, Canvas] : [bar, Canvas, touch], Ui.DrawOrder);
+        Assert.Equal([bar, Canvas, touch], Ui.Canvases);
+        Assert.Same(panel, Ui.RaycastAt(new Vector2(300, 200)));
+        touch.SceneObject.Destroy();
+        World.RunFrame(1f / 60f);
+        Assert.Equal([bar, Canvas], Ui.DrawOrder);
+    }
+
     /// <summary>x to 100 pixels per unit, y plus z forward: what a camera at the origin looking along +Z would roughly do.</summary>
     private sealed class FlatProjector : IWorldToScreen
     {
