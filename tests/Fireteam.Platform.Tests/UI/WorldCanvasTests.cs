@@ -30,6 +30,33 @@ public sealed class WorldCanvasTests : UITestBase
         Assert.Empty(bar.Graphics);
     }
 
+    public static TheoryData<float, float, bool, float, float> KeptLabels => new()
+    {
+        // world x, y (100 pixels a unit); kept inside margins of 5 pixels, 50 at the top; where the 60x10 label's corner lands
+        { 3f, 2f, true, 270f, 195f },
+        { 6f, 2f, true, 475f, 195f },
+        { 3f, 9.5f, true, 270f, 900f },
+        { -1f, -1f, true, 5f, 5f },
+        { 6f, 9.5f, false, 570f, 945f },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptLabels))]
+    public void AWorldLabelKeptInside_SlidesToStayWithinTheMargins_AndAFreeOneGoesWhereItsPointProjects(float x, float y, bool kept, float left, float bottom)
+    {
+        Ui.Projector = new FlatProjector();
+        var sign = UIObjects.WorldCanvas("Sign", new Vector2(120, 20));
+        if (kept) sign.KeepInside = new Vector4(10f, 10f, 10f, 100f);
+        var board = UIObjects.Image("Board", sign.SceneObject, Vector4.One);
+        board.RectTransform.Stretch();
+        World.Add(sign.SceneObject);
+        sign.Transform.Position = new Vector3(x, y, 5f);
+
+        Ui.Layout();
+
+        Assert.Equal(new Rect(left, bottom, 60, 10), board.ScreenRect);
+    }
+
     [Fact]
     public void WorldCanvas_WithoutAProjection_IsNotShown()
     {
