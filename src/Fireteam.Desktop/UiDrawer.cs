@@ -26,7 +26,7 @@ internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
         ElementsDrawn = 0;
         // A mirrored element turns its quad's winding around; the UI has no back to hide.
         Rlgl.DisableBackfaceCulling();
-        var canvases = ui.Canvases;
+        var canvases = ui.DrawOrder;
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];

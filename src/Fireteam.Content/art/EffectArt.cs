@@ -62,7 +62,7 @@ internal static class EffectArt
         var rising = Play(smoke, 1.3f, 0.2f, 0.5f, 0.3f);
         rising.RiseSpeed = 1.5f;
         rising.TurnEachPlay = true;
-        Play(Shape("Scorch", root, ArtMeshes.Disc, Palette.Charcoal, new Vector3(0f, 0.055f, 0f), new Vector3(2.6f, 1f, 2.6f)).SceneObject, 1.9f, 0.05f, 0.3f, 0.4f);
+        Play(Shape("Scorch", root, ArtMeshes.Disc, Palette.Charcoal, new Vector3(0f, GroundStack.Scorch, 0f), new Vector3(2.6f, 1f, 2.6f)).SceneObject, 1.9f, 0.05f, 0.3f, 0.4f);
         return root;
     }
 
@@ -80,7 +80,7 @@ internal static class EffectArt
         var root = new SceneObject("Blood Death");
         var burst = Burst(root, "Burst", 0.45f, 0.4f, Palette.Blood, 6, 0.2f, 0.55f);
         burst.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        Play(Shape("Pool", root, ArtMeshes.Disc, Palette.BloodDark, new Vector3(0f, 0.045f, 0f), new Vector3(1.6f, 1f, 1.6f)).SceneObject, 1.9f, 0.12f, 0.25f, 0.2f);
+        Play(Shape("Pool", root, ArtMeshes.Disc, Palette.BloodDark, new Vector3(0f, GroundStack.Blood, 0f), new Vector3(1.6f, 1f, 1.6f)).SceneObject, 1.9f, 0.12f, 0.25f, 0.2f);
         return root;
     }
 

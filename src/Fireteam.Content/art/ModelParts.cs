@@ -32,7 +32,7 @@ internal static class ModelParts
     /// <summary>The soft round shadow under a character, just above the ground so it never flickers into it.</summary>
     public static MeshRenderer Shadow(SceneObject parent, float diameter)
     {
-        var shadow = Shape("Shadow", parent, ArtMeshes.Disc, Palette.Shadow, new Vector3(0f, 0.035f, 0f), new Vector3(diameter, 1f, diameter), lit: false);
+        var shadow = Shape("Shadow", parent, ArtMeshes.Disc, Palette.Shadow, new Vector3(0f, GroundStack.Shadow, 0f), new Vector3(diameter, 1f, diameter), lit: false);
         shadow.CastShadows = false;
         return shadow;
     }

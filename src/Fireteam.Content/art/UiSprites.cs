@@ -9,6 +9,9 @@ internal static class UiSprites
     /// <summary>A white ring with a soft edge and a faint fill, tinted by the image colour.</summary>
     public static readonly Sprite Ring = Round("Ring", 128, thickness: 10f, fill: 0.18f);
 
+    /// <summary>A thin white ring round a faint fill: the touch stick's base, light enough to see the squad through.</summary>
+    public static readonly Sprite ThinRing = Round("Thin Ring", 128, thickness: 4f, fill: 0.08f);
+
     /// <summary>A white disc with a soft edge.</summary>
     public static readonly Sprite Disc = Round("Disc", 96, thickness: 0f, fill: 1f);
 

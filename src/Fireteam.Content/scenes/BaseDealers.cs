@@ -27,6 +27,9 @@ internal static class BaseDealers
 
     private static readonly Vector2 SignSize = new(380f, 96f);
 
+    /// <summary>Canvas units kept clear round a stall's sign: the screen's edges, and at the top the counters and the base's card under them.</summary>
+    private static readonly Vector4 SignMargins = new(12f, 12f, 12f, 270f);
+
     /// <summary>Where each dealer stands and which way its counter faces (degrees), with its keeper's soldier type and its name.</summary>
     private static readonly (Vector3 Place, float Yaw, int Keeper, string Sign)[] Stalls =
     [
@@ -93,6 +96,7 @@ internal static class BaseDealers
     private static void Sign(SceneObject dealer, string text, Vector4 color)
     {
         var canvas = UIObjects.WorldCanvas("Sign", SignSize);
+        canvas.KeepInside = SignMargins;
         canvas.Transform.LocalPosition = new Vector3(0f, StallArt.SignHeight + 0.9f, -0.6f);
         var card = UiKit.Card("Board", canvas.SceneObject, new UiSpot(new Vector2(0.5f), Vector2.Zero, SignSize), Palette.Shade(color, 0.8f), UiColors.Text);
         card.RaycastTarget = false;

@@ -45,7 +45,7 @@ internal static class BaseShops
     private static SceneObject SoldierShop(SceneObject root, RoomProducts products)
     {
         var menu = FixedShop<ChoisePlayerSystem, PersonItem, PersonProduct>(root, products, SoldierShopName, "RECRUITS", "A new soldier joins the squad at once",
-            new Vector2(1020f, 900f), Array.ConvertAll(Recruits, r => r.Name), i => new Vector2((i - 1) * (ItemViews.OfferSize.X + 20f), 20f));
+            new Vector2(1020f, 900f), Array.ConvertAll(Recruits, r => r.Name), null, i => new Vector2((i - 1) * (ItemViews.OfferSize.X + 20f), 20f));
         menu.Persons = Array.ConvertAll(Recruits, r => r.Index);
         return menu.SceneObject;
     }
@@ -55,21 +55,25 @@ internal static class BaseShops
         // Two rows of three.
         var menu = FixedShop<ChoiseUpgradeSystem, SquadUpgradeItem, SquadUpgradeProduct>(root, products, UpgradeShopName, "SUPPLIES",
             "Every upgrade lasts the whole run", new Vector2(1020f, 1400f), Array.ConvertAll(Supplies, s => s.Name),
+            Array.ConvertAll(Supplies, s => SupplyEffects.Describe(products.SquadUpgradeList[(int)s.Property])),
             i => new Vector2((i % 3 - 1) * (ItemViews.OfferSize.X + 20f), 250f - i / 3 * (ItemViews.OfferSize.Y + 30f)));
         menu.Property = Array.ConvertAll(Supplies, s => s.Property);
         return menu.SceneObject;
     }
 
-    /// <summary>A window of fixed offers, one per caption at <paramref name="place"/>(i); a purchase leaves the other offers as they are.</summary>
+    /// <summary>
+    /// A window of fixed offers, one per caption (with its effect, when given) at <paramref name="place"/>(i); a
+    /// purchase leaves the other offers as they are.
+    /// </summary>
     private static TMenu FixedShop<TMenu, TItem, TProduct>(SceneObject root, RoomProducts products, string name, string title, string hint, Vector2 cardSize,
-        string[] captions, Func<int, Vector2> place)
+        string[] captions, string[]? effects, Func<int, Vector2> place)
         where TMenu : ChoiseSystem<TItem, TProduct>, new()
         where TItem : ProductItem, new()
         where TProduct : Product
     {
         var (window, card) = UiKit.Window(name, root, title, cardSize);
         UiKit.Text("Hint", card, hint, 46f, UiColors.TextDim, new UiSpot(0.5f, 1f, 0f, -190f, 940f, 70f));
-        for (var i = 0; i < captions.Length; i++) ItemViews.Offer<TItem>($"Offer {i}", card, place(i), products, captions[i]);
+        for (var i = 0; i < captions.Length; i++) ItemViews.Offer<TItem>($"Offer {i}", card, place(i), products, captions[i], effects?[i]);
         var menu = window.AddComponent<TMenu>();
         menu.RoomProducts = products;
         menu.Panel = window;

@@ -21,9 +21,13 @@ internal static class ItemViews
 
     private static readonly Vector2 PictureSize = new(200f);
 
+    /// <summary>The picture of an offer that names its effect too, leaving room for that line.</summary>
+    private static readonly Vector2 SmallPictureSize = new(150f);
+
     /// <summary>A tap offer of kind <typeparamref name="TItem"/> centred at <paramref name="position"/> in <paramref name="parent"/>.</summary>
     /// <param name="caption">What the offer is, for a fixed offer; a random one has none.</param>
-    public static TItem Offer<TItem>(string name, SceneObject parent, Vector2 position, RoomProducts products, string? caption = null)
+    /// <param name="effect">What one purchase does, on a line of its own under the caption, over a smaller picture.</param>
+    public static TItem Offer<TItem>(string name, SceneObject parent, Vector2 position, RoomProducts products, string? caption = null, string? effect = null)
         where TItem : ProductItem, new()
     {
         var card = UiKit.Card(name, parent, new UiSpot(new Vector2(0.5f), position, OfferSize), UiColors.Inset, UiColors.CardEdge);
@@ -32,12 +36,15 @@ internal static class ItemViews
         root.AddComponent<UIButton>();
         root.AddComponent<ButtonSFX>();
         item.RoomProducts = products;
-        item.View = UiKit.Icon("Picture", root, ShopIcons.Free, new UiSpot(0.5f, 1f, 0f, -24f - PictureSize.Y / 2f, PictureSize.X, PictureSize.Y));
-        if (caption is not null) UiKit.Text("Caption", root, caption, 40f, UiColors.Text, new UiSpot(0.5f, 0f, 0f, 180f, OfferSize.X - 20f, 50f));
+        var picture = effect is null ? PictureSize : SmallPictureSize;
+        item.View = UiKit.Icon("Picture", root, ShopIcons.Free, new UiSpot(0.5f, 1f, 0f, -24f - picture.Y / 2f, picture.X, picture.Y));
+        if (caption is not null) UiKit.Text("Caption", root, caption, 40f, UiColors.Text, new UiSpot(0.5f, 0f, 0f, effect is null ? 180f : 226f, OfferSize.X - 20f, 50f));
+        if (effect is not null) UiKit.Text("Effect", root, effect, 34f, UiColors.Primary, new UiSpot(0.5f, 0f, 0f, 178f, OfferSize.X - 20f, 44f));
         var button = UiKit.Icon("Price Button", root, CurrencyButtons.ByCurrency[0], new UiSpot(new Vector2(0.5f, 0f), new Vector2(0f, 90f), CurrencyButtons.Size));
         item.Button = button;
         item.Price = PriceLabel(button.SceneObject);
-        item.SoldOut = SoldOutStamp(root, new Vector2(0f, 60f));
+        // Over the picture, clear of the caption.
+        item.SoldOut = SoldOutStamp(root, new Vector2(0f, effect is null ? 60f : 110f));
         return item;
     }
 

@@ -124,20 +124,28 @@ internal static class MenuScreen
         return slider;
     }
 
+    /// <summary>Where the purse is filled in this version: every coin, diamond and case is earned in play, none is sold.</summary>
     private static SceneObject OffersWindow(SceneObject root, MenuController menu)
     {
         var (window, card) = UiKit.Window("Offers Window", root, "OFFERS", WindowCard);
-        UiKit.Icon("Coin", card, UiIcons.Coin, new UiSpot(0.5f, 0.5f, -120f, 250f, 150f, 150f));
-        UiKit.Icon("Diamond", card, UiIcons.Diamond, new UiSpot(0.5f, 0.5f, 0f, 270f, 130f, 130f));
-        UiKit.Icon("Case", card, UiIcons.Case, new UiSpot(0.5f, 0.5f, 130f, 250f, 150f, 150f));
-        UiKit.Text("Nothing For Sale", card, "NOTHING HERE COSTS MONEY", 56f, UiColors.Primary, new UiSpot(0.5f, 0.5f, 0f, 100f, 820f, 90f));
-        var body = UiKit.Text("Explanation", card,
-            "Fireteam has no shop that takes real payments: every soldier and upgrade is earned in battle.\n\n" +
-            "The advertisements are placeholders made by the game itself. None is real, and nothing is sent over the network.",
-            44f, UiColors.Text, new UiSpot(0.5f, 0.5f, 0f, -130f, 780f, 340f));
-        body.Wrap = true;
+        UiKit.Text("Headline", card, "EVERYTHING HERE IS EARNED", 52f, UiColors.Primary, new UiSpot(0.5f, 0.5f, 0f, 300f, 820f, 80f));
+        EarningRow(card, "Coins", UiIcons.Coin, 170f, "Coins: paid after every street. Take the bonus at the right moment for more.");
+        EarningRow(card, "Diamonds", UiIcons.Diamond, 30f, "Diamonds: found in cases. Pay recruits with them, or trade them for coins at the supplies.");
+        EarningRow(card, "Cases", UiIcons.Case, -110f, "Cases: one every fifth street. Open them from the menu for diamonds and soldier cards.");
+        var footer = UiKit.Text("No Payments", card,
+            "Nothing is sold for real money in this version; the ads are placeholders that send nothing online.",
+            34f, UiColors.TextDim, new UiSpot(0.5f, 0.5f, 0f, -245f, 800f, 100f));
+        footer.Wrap = true;
         Close(card, menu.DelayCloseWindow, "GOT IT");
         return window;
+    }
+
+    /// <summary>One way of earning: its icon on the left, what brings it on the right.</summary>
+    private static void EarningRow(SceneObject card, string name, Fireteam.Platform.Rendering.Sprite icon, float y, string text)
+    {
+        UiKit.Icon(name + " Icon", card, icon, new UiSpot(0.5f, 0.5f, -340f, y, 100f, 100f));
+        var line = UiKit.Text(name, card, text, 38f, UiColors.Text, new UiSpot(0.5f, 0.5f, 60f, y, 660f, 130f), TextAlignment.Left);
+        line.Wrap = true;
     }
 
     private static void Close(SceneObject card, Action close, string caption) =>

@@ -14,8 +14,14 @@ namespace Fireteam.Content.Scenes;
 /// </summary>
 internal sealed class StreetBuilder(string name)
 {
-    /// <summary>Pavement tiles and markings lie this far above the road, so they never fight it for depth.</summary>
-    private const float Lift = 0.02f;
+    /// <summary>Units of height of a flat piece: asphalt, a tile or a marking.</summary>
+    private const float FlatThickness = 0.02f;
+
+    /// <summary>Centre height of the asphalt and the plaza's tiles, whose tops lie clear of the floor.</summary>
+    private const float Lift = GroundStack.AsphaltTop - FlatThickness / 2f;
+
+    /// <summary>Centre height of a marking, whose top lies over the asphalt and under whatever lies on the road.</summary>
+    private const float MarkingLift = GroundStack.MarkingTop - FlatThickness / 2f;
 
     /// <summary>How far behind its line of sandbags the houses of a street's back end stand.</summary>
     private const float BackRowSetBack = 12f;
@@ -45,7 +51,8 @@ internal sealed class StreetBuilder(string name)
         var length = alongZ ? size.Y : size.X;
         for (var s = -length / 2f + 2f; s < length / 2f - 1.5f; s += 4.5f)
         {
-            var at = alongZ ? new Vector3(0f, Lift, s) : new Vector3(s, Lift, 0f);
+            const float onAsphalt = MarkingLift - Lift;
+            var at = alongZ ? new Vector3(0f, onAsphalt, s) : new Vector3(s, onAsphalt, 0f);
             Flat("Dash", road, at, alongZ ? new Vector2(0.2f, 2.2f) : new Vector2(2.2f, 0.2f), Palette.Marking);
         }
     }
@@ -80,7 +87,7 @@ internal sealed class StreetBuilder(string name)
     /// <summary>Zebra stripes across a road running along Z (or along X), centred on a point.</summary>
     public void Crossing(Vector3 centre, float roadWidth, bool roadAlongZ)
     {
-        var crossing = Piece("Crossing", centre + new Vector3(0f, Lift * 2f, 0f), roadAlongZ ? 0f : 90f);
+        var crossing = Piece("Crossing", centre + new Vector3(0f, MarkingLift, 0f), roadAlongZ ? 0f : 90f);
         for (var x = -roadWidth / 2f + 0.8f; x < roadWidth / 2f - 0.5f; x += 1.3f)
         {
             Flat("Stripe", crossing, new Vector3(x, 0f, 0f), new Vector2(0.7f, 3f), Palette.Marking);
@@ -90,7 +97,7 @@ internal sealed class StreetBuilder(string name)
     /// <summary>A chequered band across the road where the finish will stand.</summary>
     public void FinishLine(Vector3 centre, float width)
     {
-        var line = Piece("Finish Line", centre + new Vector3(0f, Lift * 2f, 0f), 0f);
+        var line = Piece("Finish Line", centre + new Vector3(0f, MarkingLift, 0f), 0f);
         var columns = (int)(width / 0.8f);
         for (var i = 0; i < columns; i++)
         {
@@ -187,7 +194,7 @@ internal sealed class StreetBuilder(string name)
 
     private static void Flat(string flatName, SceneObject parent, Vector3 position, Vector2 size, Vector4 color)
     {
-        var flat = ModelParts.Shape(flatName, parent, ArtMeshes.Cube, color, position, new Vector3(size.X, 0.02f, size.Y));
+        var flat = ModelParts.Shape(flatName, parent, ArtMeshes.Cube, color, position, new Vector3(size.X, FlatThickness, size.Y));
         flat.CastShadows = false;
     }
 }

@@ -24,19 +24,21 @@ internal static class TouchControls
     public static SceneObject Build()
     {
         var canvas = UIObjects.ScreenCanvas("Touch", Reference, matchWidthOrHeight: 0.5f);
+        // The press lands where the squad stands: its health bar stays on top of the stick.
+        canvas.DrawnUnderWorldCanvases = true;
         var root = canvas.SceneObject;
         var panel = UIObjects.Image("Touch Panel", root, new Vector4(1f, 1f, 1f, 0f));
         panel.RectTransform.Stretch();
         panel.SceneObject.AddComponent<TouchPanel>();
 
-        var stickBase = UIObjects.Image("Stick", root, new Vector4(1f, 1f, 1f, 0.55f));
-        stickBase.Sprite = UiSprites.Ring;
+        var stickBase = UIObjects.Image("Stick", root, new Vector4(1f, 1f, 1f, 0.35f));
+        stickBase.Sprite = UiSprites.ThinRing;
         stickBase.RaycastTarget = false;
         stickBase.RectTransform.SizeDelta = new Vector2(440f);
-        var knob = UIObjects.Image("Knob", stickBase.SceneObject, new Vector4(1f, 1f, 1f, 0.85f));
+        var knob = UIObjects.Image("Knob", stickBase.SceneObject, new Vector4(1f, 1f, 1f, 0.4f));
         knob.Sprite = UiSprites.Disc;
         knob.RaycastTarget = false;
-        knob.RectTransform.SizeDelta = new Vector2(180f);
+        knob.RectTransform.SizeDelta = new Vector2(140f);
         stickBase.SceneObject.SetActive(false);
 
         var handler = root.AddComponent<TouchHandler>();

@@ -14,10 +14,20 @@ public sealed class CurrencyView : Component
     /// <summary>The counter's label (scene value).</summary>
     public Label? Text { get; set; }
 
+    // The balance is shown as soon as the counter is, so no frame draws it before its value is set.
     protected override void OnEnabled()
     {
-        if (CurrencyType == CurrencyType.Diamond) SaveModel.diamondsUpdated += Show;
-        else if (CurrencyType == CurrencyType.Money) SaveModel.coinsUpdated += Show;
+        var record = SaveController.Instance!.SaveData;
+        if (CurrencyType == CurrencyType.Diamond)
+        {
+            SaveModel.diamondsUpdated += Show;
+            Show(record.Diamonds);
+        }
+        else if (CurrencyType == CurrencyType.Money)
+        {
+            SaveModel.coinsUpdated += Show;
+            Show(record.Coins);
+        }
     }
 
     // Both, in case the currency was changed while enabled.
@@ -25,13 +35,6 @@ public sealed class CurrencyView : Component
     {
         SaveModel.diamondsUpdated -= Show;
         SaveModel.coinsUpdated -= Show;
-    }
-
-    protected override void Started()
-    {
-        var record = SaveController.Instance!.SaveData;
-        if (CurrencyType == CurrencyType.Diamond) Show(record.Diamonds);
-        else if (CurrencyType == CurrencyType.Money) Show(record.Coins);
     }
 
     // The event carries the new balance, so the record is not read again.

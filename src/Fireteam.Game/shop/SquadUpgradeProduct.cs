@@ -25,7 +25,7 @@ public sealed class SquadUpgradeProduct : Product
     }
 
     /// <summary>The record's multiplier this upgrade grows; none for a currency pack.</summary>
-    private float? Multiplier(SquadUpgrades upgrades) => PlayerProperty switch
+    public float? Multiplier(SquadUpgrades upgrades) => PlayerProperty switch
     {
         PlayerProperties.FireRate => upgrades.FireRate,
         PlayerProperties.Damage => upgrades.Damage,

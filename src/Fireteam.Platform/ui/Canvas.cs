@@ -27,6 +27,16 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw later, above the others, and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>A screen-space canvas drawn beneath the world-space ones, so it never hides a health bar; it still takes the pointer in its sort order.</summary>
+    public bool DrawnUnderWorldCanvases { get; set; }
+
+    /// <summary>
+    /// For a world-space canvas: margins from the screen's edges (left, bottom, right, top, in canvas units) that its
+    /// rectangle is slid to stay within, so a label is never cut off or hidden under the counters; null lets it go
+    /// wherever its point projects.
+    /// </summary>
+    public Vector4? KeepInside { get; set; }
+
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -93,8 +103,20 @@ public sealed class Canvas : Component
                 IsVisible = false;
                 return null;
             }
+            if (KeepInside is { } margins) origin = Inside(origin, screen, margins * ScaleFactor);
         }
         IsVisible = true;
         return Matrix3x2.CreateScale(ScaleFactor) * Matrix3x2.CreateTranslation(origin);
     }
+
+    // The canvas is centred on its point; a screen too small for it between the margins centres it between them.
+    private Vector2 Inside(Vector2 point, Vector2 screen, Vector4 margins)
+    {
+        var half = RectTransform.SizeDelta * (ScaleFactor / 2f);
+        var min = new Vector2(margins.X, margins.Y) + half;
+        var max = screen - new Vector2(margins.Z, margins.W) - half;
+        return new Vector2(Slide(point.X, min.X, max.X), Slide(point.Y, min.Y, max.Y));
+    }
+
+    private static float Slide(float value, float min, float max) => min > max ? (min + max) / 2f : Math.Clamp(value, min, max);
 }

@@ -6,12 +6,13 @@ namespace Fireteam.Platform.UI;
 
 /// <summary>
 /// Lays out the enabled canvases and routes the touches to their elements at the start of every frame.
-/// The host draws <see cref="Canvases"/> in order, each one's <see cref="Canvas.Graphics"/> in order, after calling
+/// The host draws <see cref="DrawOrder"/> in order, each one's <see cref="Canvas.Graphics"/> in order, after calling
 /// <see cref="Layout"/> once the frame has run (so what moved or went away during the frame is drawn as it is now).
 /// </summary>
 public sealed class UISystem : WorldSystem
 {
     private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _drawOrder = [];
     private readonly List<Afterimage> _afterimages = [];
     private PointerRouter _router = null!;
     private TouchInput _touches = null!;
@@ -23,6 +24,9 @@ public sealed class UISystem : WorldSystem
 
     /// <summary>Back to front: world-space canvases, then screen-space ones, each group by sort order and then by arrival.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The order the host draws in: <see cref="Canvases"/>, but the screen-space canvases drawn under the world-space ones first.</summary>
+    public IReadOnlyList<Canvas> DrawOrder => _drawOrder;
 
     /// <summary>Windows hidden a moment ago, drawn over every canvas until they have faded.</summary>
     public IReadOnlyList<Afterimage> Afterimages => _afterimages;
@@ -114,7 +118,11 @@ public sealed class UISystem : WorldSystem
         _canvases.Add(canvas);
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _drawOrder.Remove(canvas);
+    }
 
     protected internal override void Attached()
     {
@@ -138,7 +146,8 @@ public sealed class UISystem : WorldSystem
 
     private void Visit(SceneObject node, RectTransform parent, Matrix3x2 parentToScreen, Canvas canvas)
     {
-        if (!node.ActiveInHierarchy || node.GetComponent<RectTransform>() is not { } rect) return;
+        // An object whose removal is asked goes at the frame's end: it must not show in the picture of that frame.
+        if (!node.ActiveInHierarchy || node.DestroyPending || node.GetComponent<RectTransform>() is not { } rect) return;
         var parentRect = parent.Rect;
         rect.Arrange(parentRect.Min, parentRect.Size);
         var toScreen = rect.LocalMatrix() * parentToScreen;
@@ -171,7 +180,18 @@ public sealed class UISystem : WorldSystem
             }
             _canvases[j + 1] = item;
         }
+        _drawOrder.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (IsUnderlay(canvas)) _drawOrder.Add(canvas);
+        }
+        foreach (var canvas in _canvases)
+        {
+            if (!IsUnderlay(canvas)) _drawOrder.Add(canvas);
+        }
     }
+
+    private static bool IsUnderlay(Canvas canvas) => canvas.DrawnUnderWorldCanvases && canvas.RenderMode == CanvasRenderMode.ScreenSpace;
 
     private static bool DrawsAfter(Canvas a, Canvas b)
     {

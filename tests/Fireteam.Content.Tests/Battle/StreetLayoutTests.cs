@@ -1,7 +1,9 @@
 using System.Numerics;
+using Fireteam.Content.Art;
 using Fireteam.Content.Scenes;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Navigation;
+using Fireteam.Platform.Rendering;
 
 namespace Fireteam.Content.Tests.Battle;
 
@@ -42,6 +44,35 @@ public sealed class StreetLayoutTests
 
         Assert.Equal(PathStatus.Complete, status);
     }
+
+    [Theory]
+    [MemberData(nameof(Streets))]
+    public void EveryMarking_LiesOverTheAsphalt_AndUnderEveryShadowAndStainOnTheRoad(string street)
+    {
+        using var world = Loaded(Plan(street));
+        var renderers = new List<MeshRenderer>();
+        world.FindAll(renderers);
+        var markingTops = renderers.Where(r => r.SceneObject.Name is "Dash" or "Stripe" or "Square").Select(Top).ToList();
+        var asphaltTop = renderers.Where(r => r.SceneObject.Name == "Asphalt").Max(Top);
+        // The shadow under a figure standing on the road, and the stains an effect leaves where it plays.
+        var onTheRoad = new List<float> { ModelParts.Shadow(new SceneObject("figure"), 1f).Transform.Position.Y };
+        foreach (var effect in new[] { EffectArt.BloodDeath(), EffectArt.Explosion() })
+        {
+            var parts = new List<MeshRenderer>();
+            effect.GetComponentsInChildren(parts, includeInactive: true);
+            onTheRoad.AddRange(parts.Where(r => r.SceneObject.Name is "Pool" or "Scorch").Select(r => r.Transform.Position.Y));
+        }
+
+        Assert.NotEmpty(markingTops);
+        Assert.True(onTheRoad.Count >= 3, $"only {onTheRoad.Count} shadows and stains were found");
+        Assert.True(markingTops.Min() > asphaltTop + DepthGap, $"a marking's top at {markingTops.Min()} is not over the asphalt's at {asphaltTop}");
+        Assert.True(onTheRoad.Min() > markingTops.Max() + DepthGap, $"something on the road lies at {onTheRoad.Min()}, not over the markings' tops at {markingTops.Max()}");
+    }
+
+    /// <summary>Least height between two flat things for depth to keep them apart seen from the battle camera.</summary>
+    private const float DepthGap = 0.005f;
+
+    private static float Top(MeshRenderer flat) => flat.Transform.Position.Y + flat.Transform.LossyScale.Y / 2f;
 
     [Fact]
     public void TheThreeStreets_AreDifferentPlaces()

@@ -27,6 +27,19 @@ public sealed class CurrencyViewTests : IDisposable
         Assert.Equal(("630", "3"), (coins.Text.Text, diamonds.Text.Text));
     }
 
+    [Theory]
+    [InlineData(CurrencyType.Money, 40, 0, "190")]
+    [InlineData(CurrencyType.Diamond, 40, 7, "7")]
+    public void ACounter_ShowsItsBalanceTheMomentItIsEnabled_BeforeAnyFrameIsDrawn(CurrencyType currency, int coinsAdded, int diamondsAdded, string shown)
+    {
+        _rig.Record.ChangeCoins(coinsAdded);
+        _rig.Record.ChangeDiamonds(diamondsAdded);
+
+        var view = AddView(currency);
+
+        Assert.Equal(shown, view.Text!.Text);
+    }
+
     [Fact]
     public void ACounter_TrustsTheEventsBalance_WithoutReadingTheRecordAgain()
     {

@@ -39,6 +39,22 @@ public sealed class DrawListTests : UITestBase
         Assert.Empty(Canvas.Graphics);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnElementWhoseRemovalIsAsked_IsLeftOutOfThatFramesPicture_WithItsChildren(bool removeTheParent)
+    {
+        var counter = UIObjects.Image("Counter", Canvas.SceneObject, Vector4.One);
+        var card = UIObjects.Image("Card", Canvas.SceneObject, Vector4.One);
+        var title = UIObjects.Label("Title", card.SceneObject, "SPENT HINT", 40, Vector4.One);
+
+        (removeTheParent ? card.SceneObject : title.SceneObject).Destroy();
+        Ui.Layout();
+
+        Assert.True(title.SceneObject.ActiveInHierarchy);
+        Assert.Equal<Graphic>(removeTheParent ? [counter] : [counter, card], Canvas.Graphics);
+    }
+
     [Fact]
     public void DisabledCanvas_LeavesTheSystem_AndComesBackWhenEnabled()
     {

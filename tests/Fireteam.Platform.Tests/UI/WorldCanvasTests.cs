@@ -30,6 +30,33 @@ public sealed class WorldCanvasTests : UITestBase
         Assert.Empty(bar.Graphics);
     }
 
+    public static TheoryData<float, float, bool, float, float> KeptLabels => new()
+    {
+        // world x, y (100 pixels a unit); kept inside margins of 5 pixels, 50 at the top; where the 60x10 label's corner lands
+        { 3f, 2f, true, 270f, 195f },
+        { 6f, 2f, true, 475f, 195f },
+        { 3f, 9.5f, true, 270f, 900f },
+        { -1f, -1f, true, 5f, 5f },
+        { 6f, 9.5f, false, 570f, 945f },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptLabels))]
+    public void AWorldLabelKeptInside_SlidesToStayWithinTheMargins_AndAFreeOneGoesWhereItsPointProjects(float x, float y, bool kept, float left, float bottom)
+    {
+        Ui.Projector = new FlatProjector();
+        var sign = UIObjects.WorldCanvas("Sign", new Vector2(120, 20));
+        if (kept) sign.KeepInside = new Vector4(10f, 10f, 10f, 100f);
+        var board = UIObjects.Image("Board", sign.SceneObject, Vector4.One);
+        board.RectTransform.Stretch();
+        World.Add(sign.SceneObject);
+        sign.Transform.Position = new Vector3(x, y, 5f);
+
+        Ui.Layout();
+
+        Assert.Equal(new Rect(left, bottom, 60, 10), board.ScreenRect);
+    }
+
     [Fact]
     public void WorldCanvas_WithoutAProjection_IsNotShown()
     {
@@ -41,6 +68,34 @@ public sealed class WorldCanvasTests : UITestBase
 
         Assert.False(bar.IsVisible);
         Assert.Empty(bar.Graphics);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AScreenCanvasDrawnUnderWorldCanvases_GoesBeneathTheBars_ButStillTakesThePointerFirst(bool underlay)
+    {
+        Ui.Projector = new FlatProjector();
+        var squad = World.Add(new SceneObject("Squad"));
+        squad.Transform.Position = new Vector3(3, 2, 5);
+        var bar = UIObjects.WorldCanvas("HealthBar", new Vector2(120, 20));
+        bar.SceneObject.SetParent(squad);
+        var fill = UIObjects.Image("Fill", bar.SceneObject, Vector4.One);
+        fill.RectTransform.Stretch();
+        var touch = UIObjects.ScreenCanvas("Touch", new Vector2(1080, 1920), sortOrder: 5);
+        touch.DrawnUnderWorldCanvases = underlay;
+        var panel = UIObjects.Image("Touch Panel", touch.SceneObject, Vector4.One);
+        panel.RectTransform.Stretch();
+        World.Add(touch.SceneObject);
+
+        Ui.Layout();
+
+        Assert.Equal(underlay ? [touch, bar, Canvas] : [bar, Canvas, touch], Ui.DrawOrder);
+        Assert.Equal([bar, Canvas, touch], Ui.Canvases);
+        Assert.Same(panel, Ui.RaycastAt(new Vector2(300, 200)));
+        touch.SceneObject.Destroy();
+        World.RunFrame(1f / 60f);
+        Assert.Equal([bar, Canvas], Ui.DrawOrder);
     }
 
     /// <summary>x to 100 pixels per unit, y plus z forward: what a camera at the origin looking along +Z would roughly do.</summary>
