@@ -14,12 +14,6 @@ namespace Fireteam.Content.Scenes;
 /// </summary>
 public sealed class BossMoments : Component
 {
-    /// <summary>Length of a pop, game seconds.</summary>
-    public const float PopSeconds = 0.3f;
-
-    /// <summary>A popping element's scale when its pop begins; it overshoots a little before it settles at 1.</summary>
-    public const float PopStartScale = 0.5f;
-
     /// <summary>Game seconds the fall's banner stays over the titles.</summary>
     public const float FallBannerSeconds = 3f;
 
@@ -28,8 +22,6 @@ public sealed class BossMoments : Component
 
     private readonly Action _onFall;
     private SquadCamera? _camera;
-    private Transform? _popping;
-    private float _popElapsed;
     private bool _entered;
 
     public BossMoments() => _onFall = OnFall;
@@ -58,14 +50,12 @@ public sealed class BossMoments : Component
     protected override void Frame()
     {
         if (!_entered && Boss!.IsWithinReach && !Boss.IsDead) Enter();
-        if (_popping is not null) Pop(World!.Time.DeltaTime);
     }
 
     private void Enter()
     {
         _entered = true;
         Bar?.SetActive(true);
-        StartPop(Bar);
         Voice?.PlayOneShot(BossSounds.Roar);
         // Shaken as by a stomp a set distance off, however far away the boss woke.
         if (_camera?.Target is { } squad) _camera.Shake(squad.Position + Vector3.UnitZ * EntranceStompDistance);
@@ -77,7 +67,6 @@ public sealed class BossMoments : Component
         // The bar's health view takes the bar away with the boss; hidden here too in case it has not gone yet.
         if (Bar.Exists()) Bar.SetActive(false);
         FallBanner?.SetActive(true);
-        StartPop(FallBanner);
         Voice?.PlayOneShot(BossSounds.Fall);
         // Shaken from the squad's own spot, the strongest shake the camera gives.
         if (_camera?.Target is { } squad) _camera.Shake(squad.Position);
@@ -85,29 +74,4 @@ public sealed class BossMoments : Component
     }
 
     private void HideFallBanner() => FallBanner?.SetActive(false);
-
-    private void StartPop(SceneObject? target)
-    {
-        _popping = target?.Transform;
-        _popElapsed = 0f;
-        Pop(0f);
-    }
-
-    private void Pop(float delta)
-    {
-        _popElapsed = MathF.Min(_popElapsed + delta, PopSeconds);
-        var scale = PopScale(_popElapsed / PopSeconds);
-        _popping!.LocalScale = new Vector3(scale, scale, 1f);
-        if (_popElapsed >= PopSeconds) _popping = null;
-    }
-
-    /// <summary>Eases out past full size and back, so the element lands with a bump: 0 gives the start scale, 1 gives 1.</summary>
-    public static float PopScale(float progress)
-    {
-        var t = Math.Clamp(progress, 0f, 1f);
-        const float overshoot = 1.7f;
-        var left = t - 1f;
-        var eased = 1f + (overshoot + 1f) * left * left * left + overshoot * left * left;
-        return PopStartScale + (1f - PopStartScale) * eased;
-    }
 }

@@ -64,6 +64,7 @@ internal static class BossScreens
         view.EnemyModel = boss;
         view.Slider = slider;
         view.HP = number;
+        card.SceneObject.AddComponent<PopIn>();
         card.SceneObject.SetActive(false);
         return card.SceneObject;
     }
@@ -74,6 +75,7 @@ internal static class BossScreens
         banner.RaycastTarget = false;
         UiKit.Title("Name", banner.SceneObject, BossName, 84f, UiColors.Primary, new UiSpot(0.5f, 0.5f, 0f, 50f, 920f, 110f));
         UiKit.Text("Fallen", banner.SceneObject, "HAS FALLEN", 64f, UiColors.Text, new UiSpot(0.5f, 0.5f, 0f, -65f, 920f, 90f));
+        banner.SceneObject.AddComponent<PopIn>();
         banner.SceneObject.SetActive(false);
         return banner.SceneObject;
     }

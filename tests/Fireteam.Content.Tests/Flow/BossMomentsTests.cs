@@ -1,3 +1,4 @@
+using Fireteam.Content.Art;
 using Fireteam.Content.Scenes;
 using Fireteam.Game.Enemy;
 using Fireteam.Game.Flow;
@@ -76,14 +77,14 @@ public sealed class BossMomentsTests : IDisposable
     [Fact]
     public void APop_StartsSmall_BumpsPastFullSize_AndLandsOnIt()
     {
-        var scales = Enumerable.Range(0, 101).Select(i => BossMoments.PopScale(i / 100f)).ToArray();
-        Assert.Equal(BossMoments.PopStartScale, scales[0], 4);
+        var scales = Enumerable.Range(0, 101).Select(i => PopIn.Scale(i / 100f)).ToArray();
+        Assert.Equal(PopIn.StartScale, scales[0], 4);
         Assert.Equal(1f, scales[^1], 4);
         Assert.InRange(scales.Max(), 1.01f, 1.2f);
         var peak = Array.IndexOf(scales, scales.Max());
         Assert.All(scales.Take(peak).Zip(scales.Skip(1).Take(peak)), pair => Assert.True(pair.Second >= pair.First));
-        Assert.Equal(BossMoments.PopStartScale, BossMoments.PopScale(-1f), 4);
-        Assert.Equal(1f, BossMoments.PopScale(2f), 4);
+        Assert.Equal(PopIn.StartScale, PopIn.Scale(-1f), 4);
+        Assert.Equal(1f, PopIn.Scale(2f), 4);
     }
 
     public void Dispose() => _scenes.Dispose();
