@@ -7,7 +7,7 @@ namespace Fireteam.Content.Art;
 
 /// <summary>
 /// The reward case: a banded wooden chest whose lid hangs on a hinge along its back edge ("Lid"), with a state
-/// machine that swings the lid open on the trigger "Open" and holds it there, and a glow that rises out of it.
+/// machine that on the trigger "Open" rattles the lid, swings it open and holds it there, and a faint glow that rises out of it.
 /// </summary>
 internal static class CaseArt
 {
@@ -15,6 +15,12 @@ internal static class CaseArt
 
     /// <summary>Seconds the lid takes to swing open.</summary>
     private const float SwingSeconds = 0.6f;
+
+    /// <summary>Seconds the shut lid rattles, as if something inside pushed at it, before it swings.</summary>
+    private const float RattleSeconds = 0.3f;
+
+    /// <summary>Degrees the lid lifts at each rattle.</summary>
+    private const float RattleAngle = 6f;
 
     /// <summary>Degrees the lid turns back about its hinge.</summary>
     private const float OpenAngle = -115f;
@@ -33,7 +39,7 @@ internal static class CaseArt
             Shape("Band", root, ArtMeshes.Cube, UiColors.CaseDark, new(x, BoxSize.Y / 2f, 0f), new(0.14f, BoxSize.Y + 0.02f, BoxSize.Z + 0.04f));
         }
         var glow = Joint("Glow", root, new Vector3(0f, BoxSize.Y, 0f));
-        Shape("Light", glow, ArtMeshes.Drum, Palette.Flash with { W = 0.6f }, new(0f, 0.5f, 0f), new(1.2f, 1f, 0.8f), lit: false).CastShadows = false;
+        Shape("Light", glow, ArtMeshes.Drum, Palette.Flash with { W = 0.35f }, new(0f, 0.5f, 0f), new(1f, 1f, 0.6f), lit: false).CastShadows = false;
         glow.Transform.LocalScale = new Vector3(1f, 0f, 1f);
 
         var lid = Joint("Lid", root, new Vector3(0f, BoxSize.Y, -BoxSize.Z / 2f));
@@ -56,8 +62,10 @@ internal static class CaseArt
             .Turn("Lid", (0f, Vector3.Zero))
             .Resize("Glow", (0f, new Vector3(1f, 0f, 1f))));
         var open = controller.AddState("Opened", new AnimationClip("Opening", loop: false)
-            .Turn("Lid", (0f, Vector3.Zero), (SwingSeconds * 0.7f, new Vector3(OpenAngle - 10f, 0f, 0f)), (SwingSeconds, new Vector3(OpenAngle, 0f, 0f)))
-            .Resize("Glow", (0f, new Vector3(1f, 0f, 1f)), (SwingSeconds, new Vector3(1f, 1.6f, 1f))));
+            .Turn("Lid", (0f, Vector3.Zero), (RattleSeconds * 0.25f, new Vector3(-RattleAngle, 0f, 0f)), (RattleSeconds * 0.5f, Vector3.Zero),
+                (RattleSeconds * 0.75f, new Vector3(-RattleAngle * 1.5f, 0f, 0f)), (RattleSeconds, Vector3.Zero),
+                (RattleSeconds + SwingSeconds * 0.7f, new Vector3(OpenAngle - 10f, 0f, 0f)), (RattleSeconds + SwingSeconds, new Vector3(OpenAngle, 0f, 0f)))
+            .Resize("Glow", (0f, new Vector3(1f, 0f, 1f)), (RattleSeconds, new Vector3(1f, 0f, 1f)), (RattleSeconds + SwingSeconds, new Vector3(1f, 1.6f, 1f))));
         closed.AddTransition(open).WhenTrigger(OpenTrigger);
         return controller;
     }

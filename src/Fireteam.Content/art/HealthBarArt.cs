@@ -23,15 +23,21 @@ internal static class HealthBarArt
         var canvas = UIObjects.WorldCanvas("Canvas", size);
         canvas.Transform.LocalPosition = new Vector3(0f, height, 0f);
         canvas.SceneObject.SetParent(root);
-        var edge = UIObjects.Image("Edge", canvas.SceneObject, UiColors.TextShadow);
+        return Slot(canvas.SceneObject, size.Y * 0.8f, fill, 6f);
+    }
+
+    /// <summary>The bar itself, filling <paramref name="parent"/>: the edge around it, the slot and fill, and the number on top.</summary>
+    public static (Slider Slider, Label Number) Slot(SceneObject parent, float numberSize, Vector4 fill, float edgeWidth)
+    {
+        var edge = UIObjects.Image("Edge", parent, UiColors.TextShadow);
         edge.RaycastTarget = false;
         edge.RectTransform.Stretch();
-        edge.RectTransform.SizeDelta = new Vector2(6f, 6f);
-        var slider = UIObjects.Slider("Slider", canvas.SceneObject, UiColors.Inset, fill);
+        edge.RectTransform.SizeDelta = new Vector2(edgeWidth, edgeWidth);
+        var slider = UIObjects.Slider("Slider", parent, UiColors.Inset, fill);
         slider.Interactable = false;
         slider.GetComponent<Image>()!.RaycastTarget = false;
         slider.GetComponent<RectTransform>()!.Stretch();
-        var number = UIObjects.Label("HP", canvas.SceneObject, "", size.Y * 0.8f, UiColors.Text);
+        var number = UIObjects.Label("HP", parent, "", numberSize, UiColors.Text);
         number.RectTransform.Stretch();
         return (slider, number);
     }

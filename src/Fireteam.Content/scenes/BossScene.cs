@@ -63,6 +63,7 @@ internal static class BossScene
             {
                 build.Add(BattleScreens.Build(ordinaryBattle: false));
                 build.Add(TitlesScreen.Build(boss.Boss));
+                BossScreens.Add(build, boss.Boss);
                 build.Add(ChoiceMenus.Build());
                 build.Add(SoundPlayer.Build());
                 build.Add(MusicBox.Build());

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fireteam.Content.Art;
 using Fireteam.Content.Data;
 using Fireteam.Game.Shop;
+using Fireteam.Game.Sounds;
 using Fireteam.Platform.Animation;
 using Fireteam.Platform.Core;
 
@@ -10,7 +11,7 @@ namespace Fireteam.Content.Scenes;
 /// <summary>
 /// A stored case presented over the menu: the chest stands on the street before the squad, the menu steps aside,
 /// and a tap on the chest or on the open button swings its lid; a moment later its diamonds and one soldier's cards
-/// appear and are paid out, and a button leads back to the menu.
+/// are paid out and pop in one after the other, each with a sound, and a button leads back to the menu.
 /// </summary>
 internal static class MenuCase
 {
@@ -21,6 +22,9 @@ internal static class MenuCase
     /// <summary>Random cards a case yields for one soldier type, inclusive; the grant replaces the stored count.</summary>
     public const int MinCards = 2;
     public const int MaxCards = ShopProducts.UpgradeCards;
+
+    /// <summary>Real seconds from the diamonds' pop to the cards'.</summary>
+    public const float CardsAfter = 0.45f;
 
     public const string GetName = "Case Get";
     public const string DiamondsName = "Case Diamonds";
@@ -88,6 +92,7 @@ internal static class MenuCase
         grant.Min = MinDiamonds;
         grant.Max = MaxDiamonds;
         grant.Text = UiKit.Text("Amount", card, "", 80f, UiColors.Diamond, new UiSpot(0.5f, 0f, 0f, 80f, 380f, 100f));
+        card.AddComponent<PopIn>().Sound = SFXType.Reward;
         card.SetActive(false);
         return card;
     }
@@ -107,6 +112,10 @@ internal static class MenuCase
         grant.Image = UiKit.Icon("Portrait", card, SoldierPortraits.ByType[0], new UiSpot(0.5f, 1f, 0f, -150f, 190f, 190f));
         UiKit.Icon("Card", card, ShopIcons.Card, new UiSpot(0.5f, 0f, -70f, 80f, 80f, 80f));
         grant.Text = UiKit.Text("Amount", card, "", 80f, ShopColors.CardFace, new UiSpot(0.5f, 0f, 50f, 80f, 160f, 100f));
+        // The cards come a beat after the diamonds, so each find lands on its own.
+        var pop = card.AddComponent<PopIn>();
+        pop.Delay = CardsAfter;
+        pop.Sound = SFXType.Reward;
         cards.SetActive(false);
         return cards;
     }

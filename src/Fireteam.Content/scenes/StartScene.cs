@@ -21,6 +21,7 @@ internal static class StartScene
         var services = new SceneObject("Services");
         services.AddComponent<PersistentObject>();
         services.AddComponent<SaveController>();
+        services.AddComponent<RunStatistics>();
         services.AddComponent<AdsManager>();
         services.AddComponent<EventsManager>();
         services.AddComponent<AnalyticsDependencyCheck>();

@@ -18,8 +18,13 @@ internal static class TitlesScreen
 
     private const float LineGap = 40f;
 
+    /// <summary>Captions of the run's figures, in the order the census panel fills them.</summary>
+    private static readonly string[] StatisticRows = ["STREETS CLEARED", "ENEMIES KILLED", "COINS EARNED", "SOLDIERS RECRUITED", "TIME PLAYED"];
+
+    private const float StatisticGap = 85f;
+
     /// <summary>Canvas units of the fixed bands at the top and the bottom.</summary>
-    private const float HeaderHeight = 300f;
+    private const float HeaderHeight = 780f;
     private const float FooterHeight = 520f;
 
     /// <summary>Canvas units above the screen's bottom where the column's top starts, hidden by the footer.</summary>
@@ -81,7 +86,8 @@ internal static class TitlesScreen
         header.RectTransform.AnchorMax = Vector2.One;
         header.RectTransform.Pivot = new Vector2(0.5f, 1f);
         header.RectTransform.SizeDelta = new Vector2(0f, HeaderHeight);
-        UiKit.Title("Run Complete", header.SceneObject, "RUN COMPLETE", 110f, UiColors.Positive, new UiSpot(0.5f, 0.5f, 0f, -20f, 1000f, 150f));
+        UiKit.Title("Run Complete", header.SceneObject, "RUN COMPLETE", 110f, UiColors.Positive, new UiSpot(0.5f, 1f, 0f, -130f, 1000f, 150f));
+        Statistics(header.SceneObject);
 
         var footer = UIObjects.Image("Footer", panel.SceneObject, UiColors.Night);
         footer.RectTransform.AnchorMin = Vector2.Zero;
@@ -98,5 +104,25 @@ internal static class TitlesScreen
         button.Clicked += titles.GoToMenu;
         panel.SceneObject.SetActive(false);
         return root;
+    }
+
+    /// <summary>The run's figures on a card under the heading, which pops in with the titles like a window.</summary>
+    private static void Statistics(SceneObject header)
+    {
+        var holder = UIObjects.Image("Statistics", header, UiColors.Night with { W = 0f });
+        holder.RaycastTarget = false;
+        holder.RectTransform.Stretch();
+        var size = new Vector2(900f, 480f);
+        var card = UiKit.Card("Card", holder.SceneObject, new UiSpot(0.5f, 1f, 0f, -480f, size.X, size.Y));
+        card.RaycastTarget = false;
+        var values = new Label[StatisticRows.Length];
+        for (var i = 0; i < StatisticRows.Length; i++)
+        {
+            var y = size.Y / 2f - 70f - i * StatisticGap;
+            UiKit.Text(StatisticRows[i], card.SceneObject, StatisticRows[i], 50f, UiColors.TextDim, new UiSpot(0.5f, 0.5f, -150f, y, 520f, 70f), TextAlignment.Left);
+            values[i] = UiKit.Text(StatisticRows[i] + " Value", card.SceneObject, "0", 58f, UiColors.Text, new UiSpot(0.5f, 0.5f, 250f, y, 300f, 70f), TextAlignment.Right);
+        }
+        holder.SceneObject.AddComponent<WindowPop>().Bind(holder, card.Transform);
+        holder.SceneObject.AddComponent<RunStatisticsPanel>().Values = values;
     }
 }

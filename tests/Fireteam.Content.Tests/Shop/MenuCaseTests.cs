@@ -1,6 +1,8 @@
 using Fireteam.Content.Art;
 using Fireteam.Content.Scenes;
 using Fireteam.Game.Shop;
+using Fireteam.Game.Sounds;
+using Fireteam.Platform.Audio;
 using Fireteam.Platform.Core;
 
 namespace Fireteam.Content.Tests.Shop;
@@ -60,6 +62,38 @@ public sealed class MenuCaseTests : IDisposable
 
         Assert.True(controller.MainMenu!.ActiveInHierarchy);
         Assert.False(controller.Case!.ActiveSelf || controller.Get!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFinds_PopInOneAfterTheOther_EachWithItsSound_AndLandAtFullSize()
+    {
+        _game.Save.SaveData.Cases = 1;
+        _game.Save.Save();
+        _game.RunUntil(() => _game.World.Scenes.ActiveIndex == MenuScene.BuildIndex, "the menu opens");
+        _game.Frames(2);
+        var controller = _game.World.FindFirst<CaseController>()!;
+        var diamonds = controller.Diamonds!.Transform;
+        var cards = ShopSceneDataTests.FindNamed(controller.Cards!, "Card").Transform;
+        var backend = (SilentAudioBackend)_game.World.System<AudioSystem>().Backend;
+        var rewardClip = _game.World.FindFirst<SoundFX>()!.Clips[(int)SFXType.Reward];
+        int Rewards() => backend.Played.Count(played => played.Clip == rewardClip);
+
+        _game.Tap(ShopSceneDataTests.FindNamed(controller.Get!, "Open Button"));
+        var before = Rewards();
+        _game.World.RunFor(CaseController.RevealDelay + 0.05f);
+        Assert.True(controller.Diamonds.ActiveSelf && controller.Cards!.ActiveSelf);
+        Assert.InRange(diamonds.LocalScale.X, PopIn.StartScale, 1.2f);
+        Assert.Equal(0f, cards.LocalScale.X);
+        Assert.Equal(before + 1, Rewards());
+
+        _game.World.RunFor(MenuCase.CardsAfter);
+        Assert.True(cards.LocalScale.X > 0f, "the cards have not popped");
+        Assert.Equal(before + 2, Rewards());
+
+        _game.World.RunFor(PopIn.PopSeconds + 0.1f);
+        Assert.Equal((1f, 1f), (diamonds.LocalScale.X, cards.LocalScale.X));
+        Assert.Equal(before + 2, Rewards());
+        Assert.Empty(_game.Logs.Errors);
     }
 
     public void Dispose() => _game.Dispose();
