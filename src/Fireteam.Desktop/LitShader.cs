@@ -38,6 +38,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float lit;
+        uniform float glow;
         out vec4 finalColor;
         void main()
         {
@@ -49,7 +50,7 @@ internal sealed unsafe class LitShader : IDisposable
             // A little more ambient from the sky than from the ground keeps the shaded sides readable.
             float sky = 0.8 + 0.2 * n.y;
             vec3 light = ambientColor * sky + lightColor * diffuse;
-            finalColor = vec4(mix(base.rgb, base.rgb * light, lit), base.a);
+            finalColor = vec4(mix(mix(base.rgb, base.rgb * light, lit), vec3(1.0), glow), base.a);
         }
         """;
 
@@ -60,6 +61,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _lightColor;
     private readonly int _ambientColor;
     private readonly int _lit;
+    private readonly int _glow;
     private readonly int _viewPosition;
 
     public LitShader()
@@ -73,6 +75,7 @@ internal sealed unsafe class LitShader : IDisposable
         _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(_shader, "ambientColor");
         _lit = Raylib.GetShaderLocation(_shader, "lit");
+        _glow = Raylib.GetShaderLocation(_shader, "glow");
         _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
     }
 
@@ -90,11 +93,12 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_ambientColor, ambient);
     }
 
-    public void SetMaterial(Vector4 color, bool lit)
+    public void SetMaterial(Vector4 color, bool lit, float glow)
     {
         Rlgl.SetUniform(_color, &color, (int)ShaderUniformDataType.Vec4, 1);
         var amount = lit ? 1f : 0f;
         Rlgl.SetUniform(_lit, &amount, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(_glow, &glow, (int)ShaderUniformDataType.Float, 1);
     }
 
     public void End() => Rlgl.DisableShader();

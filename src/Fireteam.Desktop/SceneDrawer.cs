@@ -77,7 +77,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             if (group.Count == 0 || group.Opaque != opaque) continue;
             var mesh = _gpu.MeshOf(group.Mesh);
-            _shader.SetMaterial(group.Material.Color, group.Material.Lit);
+            _shader.SetMaterial(group.Material.Color, group.Material.Lit, group.Material.Glow);
             Rlgl.EnableVertexArray(mesh.VaoId);
             group.Instances.Bind(group.Transforms, group.Count, _shader.InstanceLocation);
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, group.Count);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireteam.Content.Art;
 using Fireteam.Content.Data;
 using Fireteam.Content.Templates;
 using Fireteam.Game.Enemy;
@@ -8,6 +9,7 @@ using Fireteam.Platform.Core;
 using Fireteam.Platform.Navigation;
 using Fireteam.Platform.Physics;
 using Fireteam.Platform.Rendering;
+using Fireteam.Platform.UI;
 
 namespace Fireteam.Content.Scenes;
 
@@ -23,6 +25,9 @@ internal static class StreetScene
 
     /// <summary>Height of the bullet zone, units: above every roof a bullet could clear.</summary>
     private const float BulletCeiling = 20f;
+
+    /// <summary>Below the touch layer and the battle's screens, so the glow never hides a panel.</summary>
+    private const int StrikeEdgeSortOrder = -1;
 
     /// <summary>The scene's data assets: the soldier and enemy templates, on one object.</summary>
     public sealed record Assets(SceneObject Root, PlayersData Players, EnemiesData Enemies);
@@ -66,6 +71,7 @@ internal static class StreetScene
         game.AddComponent<GameModel>();
         game.AddComponent<EnemyQueue>();
         game.AddComponent<EnemyStorage>().EnemyCount = placedEnemies;
+        game.AddComponent<LastFallSlowdown>();
         build.Add(game);
         build.Add(data.Root);
 
@@ -91,8 +97,25 @@ internal static class StreetScene
     {
         var squad = BattleSquad.Build(plan.Start, data.Players);
         build.Add(squad);
-        build.Add(FollowCamera(squad.Transform));
+        var camera = FollowCamera(squad.Transform);
+        build.Add(camera);
+        build.Add(StrikeEdge(squad.GetComponent<PlayerModel>()!, camera.GetComponent<SquadCamera>()!));
         return squad;
+    }
+
+    /// <summary>The red glow round the screen and the camera's kick when the squad is struck, under every other layer.</summary>
+    private static SceneObject StrikeEdge(PlayerModel squad, SquadCamera camera)
+    {
+        var canvas = UiKit.Canvas("Strike Edge", StrikeEdgeSortOrder);
+        var edge = UIObjects.Image("Edge", canvas.SceneObject, UiColors.Danger);
+        edge.Sprite = UiSprites.EdgeGlow;
+        edge.RaycastTarget = false;
+        edge.RectTransform.Stretch();
+        var feedback = canvas.SceneObject.AddComponent<StrikeFeedback>();
+        feedback.Squad = squad;
+        feedback.Camera = camera;
+        feedback.Edge = edge;
+        return canvas.SceneObject;
     }
 
     /// <summary>The trigger volume round the play area; a bullet that leaves it goes back to its pool.</summary>
@@ -116,7 +139,9 @@ internal static class StreetScene
         view.FieldOfView = 52f;
         view.ClearColor = new Vector4(0.56f, 0.76f, 0.95f, 1f);
         view.Far = 220f;
-        camera.AddComponent<SquadCamera>().Target = squad;
+        var follow = camera.AddComponent<SquadCamera>();
+        follow.Target = squad;
+        follow.KickSeconds = HitFeel.StrikeKickSeconds;
         return camera;
     }
 }
