@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fireteam.Game.Player;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.UI;
@@ -7,7 +6,7 @@ namespace Fireteam.Content.Art;
 
 /// <summary>
 /// Makes a strike on the squad felt: the screen's edge glows red and fades, and the camera is kicked along its view.
-/// The edge is hidden while nothing has struck.
+/// The edges are hidden while nothing has struck.
 /// </summary>
 public sealed class StrikeFeedback : Component
 {
@@ -22,11 +21,11 @@ public sealed class StrikeFeedback : Component
     /// <summary>The camera that is kicked (scene value).</summary>
     public SquadCamera? Camera { get; set; }
 
-    /// <summary>The red glow over the screen's edge (scene value).</summary>
-    public Image? Edge { get; set; }
+    /// <summary>The red glows along the screen's edges: strips, so the middle of the screen costs no drawing (scene value).</summary>
+    public List<Image> Edges { get; } = [];
 
-    /// <summary>The edge's opacity now.</summary>
-    public float EdgeOpacity => Edge is { Enabled: true } edge ? edge.Color.W : 0f;
+    /// <summary>The edges' opacity now.</summary>
+    public float EdgeOpacity => Edges.Count > 0 && Edges[0].Enabled ? Edges[0].Color.W : 0f;
 
     protected override void OnEnabled()
     {
@@ -52,20 +51,19 @@ public sealed class StrikeFeedback : Component
     {
         if (taken <= 0f) return;
         _left = HitFeel.StrikeEdgeSeconds;
-        Edge!.Enabled = true;
+        foreach (var edge in Edges) edge.Enabled = true;
         SetOpacity(HitFeel.StrikeEdgeOpacity);
         Camera?.Kick(HitFeel.StrikeKickDistance);
     }
 
     private void SetOpacity(float opacity)
     {
-        var color = Edge!.Color;
-        Edge.Color = new Vector4(color.X, color.Y, color.Z, opacity);
+        foreach (var edge in Edges) edge.Color = edge.Color with { W = opacity };
     }
 
     private void Hide()
     {
         _left = 0f;
-        Edge!.Enabled = false;
+        foreach (var edge in Edges) edge.Enabled = false;
     }
 }

@@ -29,6 +29,9 @@ internal static class StreetScene
     /// <summary>Below the touch layer and the battle's screens, so the glow never hides a panel.</summary>
     private const int StrikeEdgeSortOrder = -1;
 
+    /// <summary>How far the red glow of a strike reaches in from each edge, canvas units.</summary>
+    private const float StrikeEdgeWidth = 150f;
+
     /// <summary>The scene's data assets: the soldier and enemy templates, on one object.</summary>
     public sealed record Assets(SceneObject Root, PlayersData Players, EnemiesData Enemies);
 
@@ -103,19 +106,37 @@ internal static class StreetScene
         return squad;
     }
 
-    /// <summary>The red glow round the screen and the camera's kick when the squad is struck, under every other layer.</summary>
+    /// <summary>The red glow along the screen's edges and the camera's kick when the squad is struck, under every other layer.</summary>
     private static SceneObject StrikeEdge(PlayerModel squad, SquadCamera camera)
     {
         var canvas = UiKit.Canvas("Strike Edge", StrikeEdgeSortOrder);
-        var edge = UIObjects.Image("Edge", canvas.SceneObject, UiColors.Danger);
-        edge.Sprite = UiSprites.EdgeGlow;
-        edge.RaycastTarget = false;
-        edge.RectTransform.Stretch();
         var feedback = canvas.SceneObject.AddComponent<StrikeFeedback>();
         feedback.Squad = squad;
         feedback.Camera = camera;
-        feedback.Edge = edge;
+        foreach (var side in Enum.GetValues<ScreenSide>()) feedback.Edges.Add(EdgeStrip(canvas.SceneObject, side));
         return canvas.SceneObject;
+    }
+
+    /// <summary>A strip along one edge of the screen, glowing at the edge and clear towards the middle.</summary>
+    private static Image EdgeStrip(SceneObject canvas, ScreenSide side)
+    {
+        var strip = UIObjects.Image($"Edge {side}", canvas, UiColors.Danger);
+        strip.Sprite = UiSprites.EdgeGlows[(int)side];
+        strip.RaycastTarget = false;
+        var rect = strip.RectTransform;
+        var (min, max, pivot, size) = side switch
+        {
+            ScreenSide.Top => (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, StrikeEdgeWidth)),
+            ScreenSide.Bottom => (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, StrikeEdgeWidth)),
+            ScreenSide.Left => (Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(StrikeEdgeWidth, 0f)),
+            _ => (new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0.5f), new Vector2(StrikeEdgeWidth, 0f)),
+        };
+        rect.AnchorMin = min;
+        rect.AnchorMax = max;
+        rect.Pivot = pivot;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = Vector2.Zero;
+        return strip;
     }
 
     /// <summary>The trigger volume round the play area; a bullet that leaves it goes back to its pool.</summary>

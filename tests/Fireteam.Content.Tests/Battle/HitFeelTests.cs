@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireteam.Content.Art;
+using Fireteam.Content.Templates;
 using Fireteam.Game.Player;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Rendering;
@@ -53,6 +54,25 @@ public sealed class HitFeelTests
         Assert.Equal(0f, shadow.GetComponent<MeshRenderer>()!.Material!.Glow);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void EveryEnemyKind_FlashesTheJointThatHoldsItsMeshes_NotItsShadow(int kind)
+    {
+        var enemy = EnemyTemplates.ByKind[kind].Build();
+        var flash = enemy.GetComponent<HitFlash>();
+
+        Assert.NotNull(flash);
+        Assert.Equal("Body", flash.Body!.Name);
+        Assert.Same(enemy, flash.Body.Parent);
+        var renderers = new List<MeshRenderer>();
+        flash.Body.GetComponentsInChildren(renderers, includeInactive: true);
+        Assert.NotEmpty(renderers);
+    }
+
     [Fact]
     public void AnEnemyDisabledWhileFlashing_ComesBackInItsOwnColours_AndFlashesAgainAtTheNextHit()
     {
@@ -97,6 +117,9 @@ public sealed class HitFeelTests
         world.RunFor(after);
 
         Assert.InRange(feedback.EdgeOpacity, lowestOpacity, highestOpacity);
+        // Every strip glows alike, and a clear one is not drawn at all.
+        Assert.All(feedback.Edges, edge => Assert.Equal(highestOpacity > 0f, edge.Enabled));
+        Assert.All(feedback.Edges, edge => Assert.InRange(edge.Enabled ? edge.Color.W : 0f, lowestOpacity, highestOpacity));
         var offset = Vector3.Dot(camera.Transform.Position - camera.FollowPosition, camera.Transform.Forward);
         if (kicked) Assert.InRange(offset, HitFeel.StrikeKickDistance * 0.5f, HitFeel.StrikeKickDistance);
         else if (after >= HitFeel.StrikeKickSeconds || damage == 0f) Assert.Equal(0f, offset, 4);
@@ -204,11 +227,10 @@ public sealed class HitFeelTests
         camera.KickSeconds = HitFeel.StrikeKickSeconds;
         world.Add(cameraObject);
         var canvas = UIObjects.ScreenCanvas("Strike Edge", new Vector2(1080f, 1920f));
-        var edge = UIObjects.Image("Edge", canvas.SceneObject, new Vector4(1f, 0f, 0f, 1f));
         var feedback = canvas.SceneObject.AddComponent<StrikeFeedback>();
         feedback.Squad = model;
         feedback.Camera = camera;
-        feedback.Edge = edge;
+        for (var i = 0; i < 2; i++) feedback.Edges.Add(UIObjects.Image($"Edge {i}", canvas.SceneObject, new Vector4(1f, 0f, 0f, 1f)));
         world.Add(canvas.SceneObject);
         return (model, camera, feedback);
     }
