@@ -77,7 +77,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             if (group.Count == 0 || group.Opaque != opaque) continue;
             var mesh = _gpu.MeshOf(group.Mesh);
-            _shader.SetMaterial(group.Material.Color, group.Material.Lit, group.Material.Glow);
+            _shader.SetMaterial(group.Material.Color, group.Material.Lit);
             Rlgl.EnableVertexArray(mesh.VaoId);
             group.Instances.Bind(group.Transforms, group.Count, _shader.InstanceLocation);
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, group.Count);
@@ -118,6 +118,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             group.Used = true;
             var toWorld = renderer.Transform.LocalToWorld;
             if (!_frustum.Touches(toWorld, group.Bounds())) continue;
+            // The shader takes the glow from this unused corner of the affine matrix.
+            toWorld.M14 = renderer.Glow;
             group.Add(toWorld);
         }
     }

@@ -11,17 +11,12 @@ namespace Fireteam.Content.Art;
 internal static class ArtMaterials
 {
     private static readonly ConcurrentDictionary<(Vector4 Color, bool Lit), Material> Made = new();
-    private static readonly ConcurrentDictionary<Material, Material> Flashed = new();
 
     /// <summary>White, for merged meshes that carry their colours in their vertices.</summary>
     public static Material VertexColored => Of(Vector4.One);
 
     public static Material Of(Vector4 color, bool lit = true) =>
         Made.GetOrAdd((color, lit), static key => new Material(NameOf(key.Color, key.Lit), key.Color, key.Lit));
-
-    /// <summary>The material's twin that draws it washed white, shared like the material itself so flashed figures draw together.</summary>
-    public static Material FlashOf(Material material) =>
-        Flashed.GetOrAdd(material, static original => new Material(original.Name + " Flash", original.Color, original.Lit) { Glow = HitFeel.EnemyFlashWhite });
 
     private static string NameOf(Vector4 c, bool lit) =>
         $"{(lit ? "Lit" : "Flat")} {(int)(c.X * 255)},{(int)(c.Y * 255)},{(int)(c.Z * 255)},{(int)(c.W * 255)}";

@@ -5,15 +5,14 @@ using Fireteam.Platform.Rendering;
 namespace Fireteam.Content.Art;
 
 /// <summary>
-/// Washes a fighter's meshes white for a moment at every hit it takes, by drawing them with their materials' glowing
-/// twins; the shadow and anything outside <see cref="Body"/> keep their look. Disabling it puts the materials back.
+/// Washes a fighter's meshes white for a moment at every hit it takes, through their renderers' glow, so they still
+/// draw with the rest of the crowd; the shadow and anything outside <see cref="Body"/> keep their look. Disabling it
+/// ends the flash.
 /// </summary>
 public sealed class HitFlash : Component
 {
     private readonly Action<float> _onDamage;
     private readonly List<MeshRenderer> _renderers = [];
-    private Material[] _own = [];
-    private Material[] _flashed = [];
     private EntityModel? _model;
     private float _left;
 
@@ -25,17 +24,7 @@ public sealed class HitFlash : Component
     /// <summary>Game seconds of flash left; 0 when the figure shows its own colours.</summary>
     public float SecondsLeft => _left;
 
-    protected override void Created()
-    {
-        Body!.GetComponentsInChildren(_renderers, includeInactive: true);
-        _own = new Material[_renderers.Count];
-        _flashed = new Material[_renderers.Count];
-        for (var i = 0; i < _renderers.Count; i++)
-        {
-            _own[i] = _renderers[i].Material!;
-            _flashed[i] = ArtMaterials.FlashOf(_own[i]);
-        }
-    }
+    protected override void Created() => Body!.GetComponentsInChildren(_renderers, includeInactive: true);
 
     protected override void OnEnabled()
     {
@@ -46,7 +35,7 @@ public sealed class HitFlash : Component
     protected override void OnDisabled()
     {
         if (_model.Exists()) _model!.Damage -= _onDamage;
-        Show(_own);
+        SetGlow(0f);
         _left = 0f;
     }
 
@@ -54,18 +43,18 @@ public sealed class HitFlash : Component
     {
         if (_left <= 0f) return;
         _left -= World!.Time.DeltaTime;
-        if (_left <= 0f) Show(_own);
+        if (_left <= 0f) SetGlow(0f);
     }
 
     private void OnDamage(float taken)
     {
         if (taken <= 0f) return;
-        if (_left <= 0f) Show(_flashed);
+        if (_left <= 0f) SetGlow(HitFeel.EnemyFlashWhite);
         _left = HitFeel.EnemyFlashSeconds;
     }
 
-    private void Show(Material[] materials)
+    private void SetGlow(float glow)
     {
-        for (var i = 0; i < _renderers.Count; i++) _renderers[i].Material = materials[i];
+        for (var i = 0; i < _renderers.Count; i++) _renderers[i].Glow = glow;
     }
 }

@@ -32,7 +32,6 @@ public sealed class HitFeelTests
     {
         using var world = new World();
         var (enemy, body, shadow) = Figure(world);
-        var own = Materials(body);
         var model = enemy.GetComponent<EntityModel>()!;
 
         var next = 0;
@@ -42,16 +41,8 @@ public sealed class HitFeelTests
             world.RunFrame(Frame);
         }
 
-        var now = Materials(body);
-        for (var i = 0; i < own.Length; i++)
-        {
-            Assert.Equal(flashed, now[i] != own[i]);
-            Assert.Equal(flashed ? HitFeel.EnemyFlashWhite : 0f, now[i].Glow);
-            // The flash draws the same colour and shading, only washed white.
-            Assert.Equal(own[i].Color, now[i].Color);
-            Assert.Equal(own[i].Lit, now[i].Lit);
-        }
-        Assert.Equal(0f, shadow.GetComponent<MeshRenderer>()!.Material!.Glow);
+        Assert.All(Renderers(body), renderer => Assert.Equal(flashed ? HitFeel.EnemyFlashWhite : 0f, renderer.Glow));
+        Assert.Equal(0f, shadow.GetComponent<MeshRenderer>()!.Glow);
     }
 
     [Theory]
@@ -78,19 +69,19 @@ public sealed class HitFeelTests
     {
         using var world = new World();
         var (enemy, body, _) = Figure(world);
-        var own = Materials(body);
         var model = enemy.GetComponent<EntityModel>()!;
         model.ChangeHP(1f);
         world.RunFrame(Frame);
+        Assert.All(Renderers(body), renderer => Assert.Equal(HitFeel.EnemyFlashWhite, renderer.Glow));
 
         enemy.SetActive(false);
-        Assert.Equal(own, Materials(body));
+        Assert.All(Renderers(body), renderer => Assert.Equal(0f, renderer.Glow));
         enemy.SetActive(true);
         world.RunFrame(Frame);
-        Assert.Equal(own, Materials(body));
+        Assert.All(Renderers(body), renderer => Assert.Equal(0f, renderer.Glow));
 
         model.ChangeHP(1f);
-        Assert.All(Materials(body), m => Assert.Equal(HitFeel.EnemyFlashWhite, m.Glow));
+        Assert.All(Renderers(body), renderer => Assert.Equal(HitFeel.EnemyFlashWhite, renderer.Glow));
     }
 
     /// <summary>A strike of this damage, then a look this many seconds later: the edge's opacity and whether the camera is still kicked.</summary>
@@ -235,10 +226,11 @@ public sealed class HitFeelTests
         return (model, camera, feedback);
     }
 
-    private static Material[] Materials(SceneObject body)
+    private static List<MeshRenderer> Renderers(SceneObject body)
     {
         var renderers = new List<MeshRenderer>();
         body.GetComponentsInChildren(renderers, includeInactive: true);
-        return renderers.Select(r => r.Material!).ToArray();
+        Assert.NotEmpty(renderers);
+        return renderers;
     }
 }

@@ -86,7 +86,7 @@ public sealed class RenderedPixelsTests : IDisposable
     }
 
     [WindowFact]
-    public void AGlowingMaterial_DrawsItsColourWashedWhiteByItsShare_LitOrNot()
+    public void AGlowingRenderer_DrawsItsColourWashedWhiteByItsShare_LitOrNot_BesideOthersOfItsMaterial()
     {
         Log.ConsoleEnabled = false;
         using var world = new World();
@@ -105,10 +105,14 @@ public sealed class RenderedPixelsTests : IDisposable
             (new Vector4(1, 0, 0, 1), true, 0.75f, new Vector3(0f, -2f, 0)),
         ];
         var cube = MeshGenerator.Box(new Vector3(1.5f));
+        // The blue boxes share one material, so they are drawn as instances of one call.
+        var blue = new Material("Blue", new Vector4(0, 0, 1, 1), lit: false);
         foreach (var box in boxes)
         {
-            var material = new Material($"Glow {box.Glow}", box.Color, box.Lit) { Glow = box.Glow };
-            world.Add(MeshRenderer.Create($"Box {box.Glow}", cube, material, box.At).SceneObject);
+            var material = box.Lit ? new Material("Red", box.Color) : blue;
+            var renderer = MeshRenderer.Create($"Box {box.Glow}", cube, material, box.At);
+            renderer.Glow = box.Glow;
+            world.Add(renderer.SceneObject);
         }
         var path = Path.Combine(_folder, "glow.png");
         using (var host = WindowHost.Open(world, 540, 960, fullscreen: false))
