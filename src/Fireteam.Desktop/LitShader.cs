@@ -5,8 +5,9 @@ namespace Fireteam.Desktop;
 
 /// <summary>
 /// Our one mesh shader: per-instance transforms, vertex colours times the material colour, lit by diffuse light from
-/// one direction plus ambient, or flat for unlit materials. Each face is lit by its own normal, found from the slope of
-/// the surface across the pixel, so meshes share corners between faces and software GL shades far fewer vertices.
+/// one direction plus ambient, or flat for unlit materials, then washed white by each instance's glow. Each face is lit
+/// by its own normal, found from the slope of the surface across the pixel, so meshes share corners between faces and
+/// software GL shades far fewer vertices.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -19,9 +20,13 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 colDiffuse;
         out vec3 fragWorld;
         out vec4 fragColor;
+        out float fragGlow;
         void main()
         {
+            // The glow rides in the w of the matrix's first column, which an affine transform leaves 0; w is put back after.
+            fragGlow = instanceTransform[0][3];
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            world.w = 1.0;
             fragWorld = world.xyz;
             fragColor = colDiffuse * vertexColor;
             // Two matrix-vector products per vertex rather than a matrix product: software GL runs this for every vertex.
@@ -33,6 +38,7 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 fragWorld;
         in vec4 fragColor;
+        in float fragGlow;
         uniform vec3 viewPosition;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -49,7 +55,7 @@ internal sealed unsafe class LitShader : IDisposable
             // A little more ambient from the sky than from the ground keeps the shaded sides readable.
             float sky = 0.8 + 0.2 * n.y;
             vec3 light = ambientColor * sky + lightColor * diffuse;
-            finalColor = vec4(mix(base.rgb, base.rgb * light, lit), base.a);
+            finalColor = vec4(mix(mix(base.rgb, base.rgb * light, lit), vec3(1.0), fragGlow), base.a);
         }
         """;
 

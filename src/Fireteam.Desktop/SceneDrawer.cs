@@ -118,6 +118,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             group.Used = true;
             var toWorld = renderer.Transform.LocalToWorld;
             if (!_frustum.Touches(toWorld, group.Bounds())) continue;
+            // The shader takes the glow from this unused corner of the affine matrix.
+            toWorld.M14 = renderer.Glow;
             group.Add(toWorld);
         }
     }

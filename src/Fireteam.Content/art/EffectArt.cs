@@ -24,12 +24,13 @@ internal static class EffectArt
     /// <summary>An inactive star of light at a muzzle that switches itself off after a blink; each shot activates it again.</summary>
     public static SceneObject MuzzleFlash(SceneObject muzzle, float size)
     {
+        size *= HitFeel.MuzzleFlashScale;
         var flash = Joint("Flash", muzzle, new Vector3(0f, 0f, size * 0.35f));
         Shape("Core", flash, ArtMeshes.Bead, Palette.Flash, Vector3.Zero, new Vector3(size * 0.45f), lit: false);
         Shape("Blade", flash, ArtMeshes.Cube, Palette.Flash, Vector3.Zero, new Vector3(size * 0.12f, size * 0.7f, size), Turn(0f, 0f, 45f), lit: false);
         Shape("Blade2", flash, ArtMeshes.Cube, Palette.Flash, Vector3.Zero, new Vector3(size * 0.12f, size * 0.7f, size), Turn(0f, 0f, -45f), lit: false);
         var playback = flash.AddComponent<EffectPlayback>();
-        playback.Duration = 0.06f;
+        playback.Duration = HitFeel.MuzzleFlashSeconds;
         playback.GrowShare = 0.3f;
         playback.ShrinkShare = 0.5f;
         playback.StartScale = 0.5f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireteam.Content.Art;
 using Fireteam.Content.Data;
 using Fireteam.Content.Templates;
 using Fireteam.Game.Enemy;
@@ -8,6 +9,7 @@ using Fireteam.Platform.Core;
 using Fireteam.Platform.Navigation;
 using Fireteam.Platform.Physics;
 using Fireteam.Platform.Rendering;
+using Fireteam.Platform.UI;
 
 namespace Fireteam.Content.Scenes;
 
@@ -23,6 +25,12 @@ internal static class StreetScene
 
     /// <summary>Height of the bullet zone, units: above every roof a bullet could clear.</summary>
     private const float BulletCeiling = 20f;
+
+    /// <summary>Below the touch layer and the battle's screens, so the glow never hides a panel.</summary>
+    private const int StrikeEdgeSortOrder = -1;
+
+    /// <summary>How far the red glow of a strike reaches in from each edge, canvas units.</summary>
+    private const float StrikeEdgeWidth = 150f;
 
     /// <summary>The scene's data assets: the soldier and enemy templates, on one object.</summary>
     public sealed record Assets(SceneObject Root, PlayersData Players, EnemiesData Enemies);
@@ -66,6 +74,7 @@ internal static class StreetScene
         game.AddComponent<GameModel>();
         game.AddComponent<EnemyQueue>();
         game.AddComponent<EnemyStorage>().EnemyCount = placedEnemies;
+        game.AddComponent<LastFallSlowdown>();
         build.Add(game);
         build.Add(data.Root);
 
@@ -91,8 +100,43 @@ internal static class StreetScene
     {
         var squad = BattleSquad.Build(plan.Start, data.Players);
         build.Add(squad);
-        build.Add(FollowCamera(squad.Transform));
+        var camera = FollowCamera(squad.Transform);
+        build.Add(camera);
+        build.Add(StrikeEdge(squad.GetComponent<PlayerModel>()!, camera.GetComponent<SquadCamera>()!));
         return squad;
+    }
+
+    /// <summary>The red glow along the screen's edges and the camera's kick when the squad is struck, under every other layer.</summary>
+    private static SceneObject StrikeEdge(PlayerModel squad, SquadCamera camera)
+    {
+        var canvas = UiKit.Canvas("Strike Edge", StrikeEdgeSortOrder);
+        var feedback = canvas.SceneObject.AddComponent<StrikeFeedback>();
+        feedback.Squad = squad;
+        feedback.Camera = camera;
+        foreach (var side in Enum.GetValues<ScreenSide>()) feedback.Edges.Add(EdgeStrip(canvas.SceneObject, side));
+        return canvas.SceneObject;
+    }
+
+    /// <summary>A strip along one edge of the screen, glowing at the edge and clear towards the middle.</summary>
+    private static Image EdgeStrip(SceneObject canvas, ScreenSide side)
+    {
+        var strip = UIObjects.Image($"Edge {side}", canvas, UiColors.Danger);
+        strip.Sprite = UiSprites.EdgeGlows[(int)side];
+        strip.RaycastTarget = false;
+        var rect = strip.RectTransform;
+        var (min, max, pivot, size) = side switch
+        {
+            ScreenSide.Top => (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, StrikeEdgeWidth)),
+            ScreenSide.Bottom => (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, StrikeEdgeWidth)),
+            ScreenSide.Left => (Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(StrikeEdgeWidth, 0f)),
+            _ => (new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0.5f), new Vector2(StrikeEdgeWidth, 0f)),
+        };
+        rect.AnchorMin = min;
+        rect.AnchorMax = max;
+        rect.Pivot = pivot;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = Vector2.Zero;
+        return strip;
     }
 
     /// <summary>The trigger volume round the play area; a bullet that leaves it goes back to its pool.</summary>
@@ -116,7 +160,9 @@ internal static class StreetScene
         view.FieldOfView = 52f;
         view.ClearColor = new Vector4(0.56f, 0.76f, 0.95f, 1f);
         view.Far = 220f;
-        camera.AddComponent<SquadCamera>().Target = squad;
+        var follow = camera.AddComponent<SquadCamera>();
+        follow.Target = squad;
+        follow.KickSeconds = HitFeel.StrikeKickSeconds;
         return camera;
     }
 }

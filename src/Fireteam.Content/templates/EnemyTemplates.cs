@@ -64,6 +64,7 @@ internal static class EnemyTemplates
         bury.Shadow = figure.Shadow;
         bury.Animator = animator;
         enemy.AddComponent<EnemyHealthBar>().Size = size;
+        enemy.AddComponent<HitFlash>().Body = figure.Body;
 
         return enemy;
     }

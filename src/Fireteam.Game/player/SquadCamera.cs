@@ -6,7 +6,8 @@ namespace Fireteam.Game.Player;
 /// <summary>
 /// Keeps its object (the camera) above and behind <see cref="Target"/>, looking a little ahead of it, and eases
 /// after it so the squad's starts and stops do not jolt the view. It snaps into place before its first frame.
-/// Explosions shake it briefly on top of the follow, which goes on underneath as if there were no shake.
+/// Explosions shake it briefly on top of the follow, which goes on underneath as if there were no shake; a strike on
+/// the squad kicks it forwards along its view for a moment the same way.
 /// </summary>
 public sealed class SquadCamera : Component
 {
@@ -14,6 +15,8 @@ public sealed class SquadCamera : Component
     private Vector3 _follow;
     private float _shakeStart;
     private float _shakeElapsed;
+    private float _kickStart;
+    private float _kickElapsed;
 
     public SquadCamera() => _onExploded = Shake;
 
@@ -38,19 +41,17 @@ public sealed class SquadCamera : Component
     /// <summary>How long a shake lasts, game seconds.</summary>
     public float ShakeSeconds { get; set; } = 0.35f;
 
+    /// <summary>How long a kick takes to settle, game seconds.</summary>
+    public float KickSeconds { get; set; } = 0.18f;
+
     /// <summary>Where the camera would be without the shake.</summary>
     public Vector3 FollowPosition => _follow;
 
     /// <summary>The shake's current size, units per axis; zero when still.</summary>
-    public float ShakeStrength
-    {
-        get
-        {
-            if (_shakeElapsed >= ShakeSeconds) return 0f;
-            var left = 1f - _shakeElapsed / ShakeSeconds;
-            return _shakeStart * left * left;
-        }
-    }
+    public float ShakeStrength => Decayed(_shakeStart, _shakeElapsed, ShakeSeconds);
+
+    /// <summary>The kick's current distance along the view, units; zero when settled.</summary>
+    public float KickStrength => Decayed(_kickStart, _kickElapsed, KickSeconds);
 
     protected override void OnEnabled() => ExplosionEffect.Exploded += _onExploded;
 
@@ -65,7 +66,8 @@ public sealed class SquadCamera : Component
         var follow = 1f - MathF.Exp(-Sharpness * time.DeltaTime);
         _follow = Vector3.Lerp(_follow, Target.Position + Offset, follow);
         _shakeElapsed += time.DeltaTime;
-        Transform.Position = time.Paused ? _follow : _follow + Jitter(ShakeStrength);
+        _kickElapsed += time.DeltaTime;
+        Transform.Position = time.Paused ? _follow : _follow + Jitter(ShakeStrength) + Transform.Forward * KickStrength;
         Aim();
     }
 
@@ -80,6 +82,14 @@ public sealed class SquadCamera : Component
         _shakeElapsed = 0f;
     }
 
+    /// <summary>Knocks the camera <paramref name="distance"/> units along its view; a stronger kick still going is kept.</summary>
+    public void Kick(float distance)
+    {
+        if (distance <= KickStrength) return;
+        _kickStart = distance;
+        _kickElapsed = 0f;
+    }
+
     /// <summary>Puts the camera straight at its place behind the target.</summary>
     public void Snap()
     {
@@ -87,6 +97,14 @@ public sealed class SquadCamera : Component
         _follow = Target.Position + Offset;
         Transform.Position = _follow;
         Aim();
+    }
+
+    // Eases out: strong at once, then falling off with the square of the time left.
+    private static float Decayed(float start, float elapsed, float seconds)
+    {
+        if (elapsed >= seconds) return 0f;
+        var left = 1f - elapsed / seconds;
+        return start * left * left;
     }
 
     // Waves at unrelated rates instead of random draws: the look must not shift the seeded random sequence of a run.

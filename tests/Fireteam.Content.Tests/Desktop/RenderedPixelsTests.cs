@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fireteam.Desktop;
 using Fireteam.Platform.Core;
+using Fireteam.Platform.Rendering;
 
 namespace Fireteam.Content.Tests.Desktop;
 
@@ -82,6 +83,59 @@ public sealed class RenderedPixelsTests : IDisposable
         var label = scene.Label.ScreenRect;
         Assert.True(CountWhite(png, label) > label.Width * label.Height * 0.02f, $"the label's text is missing: {CountWhite(png, label)} white pixels in {label}");
         Assert.Equal(0, CountWhite(png, new Fireteam.Platform.UI.Rect(button.X, button.Y, button.Width, button.Height)));
+    }
+
+    [WindowFact]
+    public void AGlowingRenderer_DrawsItsColourWashedWhiteByItsShare_LitOrNot_BesideOthersOfItsMaterial()
+    {
+        Log.ConsoleEnabled = false;
+        using var world = new World();
+        var camera = new SceneObject("Camera");
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 50f;
+        view.ClearColor = PixelTestScene.Background;
+        world.Add(camera);
+        // Colour, lit, glow, and where the box stands: the green and blue channels of the red box carry only the glow.
+        (Vector4 Color, bool Lit, float Glow, Vector3 At)[] boxes =
+        [
+            (new Vector4(0, 0, 1, 1), false, 0f, new Vector3(-3f, 2f, 0)),
+            (new Vector4(0, 0, 1, 1), false, 0.5f, new Vector3(0f, 2f, 0)),
+            (new Vector4(0, 0, 1, 1), false, 1f, new Vector3(3f, 2f, 0)),
+            (new Vector4(1, 0, 0, 1), true, 0.75f, new Vector3(0f, -2f, 0)),
+        ];
+        var cube = MeshGenerator.Box(new Vector3(1.5f));
+        // The blue boxes share one material, so they are drawn as instances of one call.
+        var blue = new Material("Blue", new Vector4(0, 0, 1, 1), lit: false);
+        foreach (var box in boxes)
+        {
+            var material = box.Lit ? new Material("Red", box.Color) : blue;
+            var renderer = MeshRenderer.Create($"Box {box.Glow}", cube, material, box.At);
+            renderer.Glow = box.Glow;
+            world.Add(renderer.SceneObject);
+        }
+        var path = Path.Combine(_folder, "glow.png");
+        using (var host = WindowHost.Open(world, 540, 960, fullscreen: false))
+        {
+            Assert.NotNull(host);
+            for (var i = 0; i < 3; i++) host.Step();
+            host.Draw(path);
+        }
+
+        var png = PngImage.Read(path);
+        var size = new Vector2(png.Width, png.Height);
+        foreach (var box in boxes)
+        {
+            Assert.True(view.TryWorldToScreen(box.At, size, out var pixel));
+            var white = (int)MathF.Round(box.Glow * 255);
+            if (!box.Lit)
+            {
+                AssertColor(png, pixel, (white, white, 255), tolerance: 2);
+                continue;
+            }
+            var (r, g, b, _) = png.AtGamePoint(pixel.X, pixel.Y);
+            Assert.True(r >= white && Math.Abs(g - white) <= 2 && Math.Abs(b - white) <= 2, $"the glowing lit red box shows ({r}, {g}, {b})");
+        }
     }
 
     private static int CountWhite(PngImage png, Fireteam.Platform.UI.Rect rect)

@@ -1,0 +1,10 @@
+namespace Fireteam.Content.Art;
+
+/// <summary>An edge of the screen.</summary>
+internal enum ScreenSide
+{
+    Top,
+    Bottom,
+    Left,
+    Right,
+}
