@@ -18,6 +18,10 @@ public sealed class AppPlatform : WorldSystem
     private AppInstance? _instance;
     private Task? _completion;
 
+    // A check is under way: the platform's journal line, if the check's worker brings it up, waits for the frame's end.
+    private bool _checking;
+    private string? _startKeyToJournal;
+
     /// <summary>How long the end of a frame waits for a completion; it only reads a status and writes a line.</summary>
     private static readonly TimeSpan CompletionLimit = TimeSpan.FromSeconds(5);
 
@@ -36,7 +40,11 @@ public sealed class AppPlatform : WorldSystem
     public Task<DependencyStatus> CheckDependenciesAsync()
     {
         string? key;
-        lock (_gate) key = _key;
+        lock (_gate)
+        {
+            key = _key;
+            _checking = true;
+        }
         var journal = _journal;
         return Task.Run(() =>
             string.IsNullOrWhiteSpace(key) ? DependencyStatus.MissingConfiguration
@@ -58,7 +66,10 @@ public sealed class AppPlatform : WorldSystem
                 if (string.IsNullOrWhiteSpace(_key)) throw new InvalidOperationException("The app platform has no key to come up with");
                 var key = _key;
                 _instance = new AppInstance(key);
-                _journal.Write(ServiceName, "start", json => json.WriteString("key", key));
+                // Written from a worker at once, the line would fall among the frame's other lines wherever the thread
+                // pool put it; at the frame's end it lands in the same place every run.
+                if (_checking) _startKeyToJournal = key;
+                else JournalStart(key);
                 return _instance;
             }
         }
@@ -71,5 +82,13 @@ public sealed class AppPlatform : WorldSystem
         if (_completion is not { } completion) return;
         _completion = null;
         if (!completion.Wait(CompletionLimit)) Log.Error("the app platform's dependency check did not complete within 5 s");
+        lock (_gate)
+        {
+            _checking = false;
+            if (_startKeyToJournal is { } key) JournalStart(key);
+            _startKeyToJournal = null;
+        }
     }
+
+    private void JournalStart(string key) => _journal.Write(ServiceName, "start", json => json.WriteString("key", key));
 }

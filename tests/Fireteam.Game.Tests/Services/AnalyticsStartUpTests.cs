@@ -20,11 +20,15 @@ public sealed class AnalyticsStartUpTests : IDisposable
         var check = Add<AnalyticsDependencyCheck>(_ => { });
 
         WaitFor(() => Platform.IsUp);
+        var startLine = $"{{\"service\":\"app-platform\",\"event\":\"start\",\"key\":\"{BuildSettings.AppPlatformKey}\"}}";
+        // Brought up on the worker, the platform's line waits for the frame's end, so it lands in the same place every run.
+        Assert.DoesNotContain(startLine, AnalyticsRig.Lines);
+        _game.Frame();
 
         Assert.Equal(BuildSettings.AppPlatformKey, check.key);
         Assert.False(string.IsNullOrWhiteSpace(BuildSettings.AppPlatformKey));
         Assert.Equal(BuildSettings.AppPlatformKey, Platform.DefaultInstance.Key);
-        Assert.Contains($"{{\"service\":\"app-platform\",\"event\":\"start\",\"key\":\"{BuildSettings.AppPlatformKey}\"}}", AnalyticsRig.Lines);
+        Assert.Single(AnalyticsRig.Lines, startLine);
         Assert.Empty(_game.Logs.Errors);
     }
 
