@@ -1,6 +1,7 @@
 using Fireteam.Game.Flow;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Input;
+using Fireteam.Platform.UI;
 
 namespace Fireteam.Game.Menu;
 
@@ -23,7 +24,7 @@ public sealed class PauseMenu : Component
     protected override void OnEnabled()
     {
         _input = World!.System<PauseInput>();
-        _input.EscapePressed += Toggle;
+        _input.EscapePressed += ToggleFromTheKey;
         _input.FocusLost += Pause;
     }
 
@@ -31,7 +32,7 @@ public sealed class PauseMenu : Component
     {
         if (_input is not null)
         {
-            _input.EscapePressed -= Toggle;
+            _input.EscapePressed -= ToggleFromTheKey;
             _input.FocusLost -= Pause;
         }
         // Leaving the scene (the menu button) must not carry the stop into the next one.
@@ -42,6 +43,13 @@ public sealed class PauseMenu : Component
     {
         if (IsPaused) Resume();
         else Pause();
+    }
+
+    /// <summary>The key toggles; a pause it opens outlines the focused button at once, since the player is on the keys.</summary>
+    private void ToggleFromTheKey()
+    {
+        Toggle();
+        if (IsPaused) World!.System<FocusNavigator>().Show();
     }
 
     public void Pause()

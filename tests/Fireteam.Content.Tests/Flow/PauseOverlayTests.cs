@@ -96,6 +96,44 @@ public sealed class PauseOverlayTests : IDisposable
     }
 
     [Fact]
+    public void ThePauseKey_OutlinesResume_SoTheFirstTabGoesToSettings_AndAMoveDownToo()
+    {
+        var focus = World.System<FocusNavigator>();
+        PressKey();
+        _run.Frame();
+        Assert.True(focus.Shown);
+        Assert.Equal("Resume Button", focus.Focused!.SceneObject.Name);
+
+        focus.Step(1);
+        _run.Frame();
+        Assert.Equal("Settings Button", focus.Focused!.SceneObject.Name);
+        focus.Move(new Vector2(0f, -1f));
+        _run.Frame();
+        Assert.Equal("Menu Button", focus.Focused!.SceneObject.Name);
+    }
+
+    [Theory]
+    [InlineData(Windows.Settings)]
+    [InlineData(Windows.InApps)]
+    public void InTheMenu_TheKey_ClosesTheOpenWindow_AndBringsBackTheMainPanel(Windows which)
+    {
+        Open(MenuScene.BuildIndex);
+        var menu = World.FindFirst<MenuController>()!;
+        menu.LoadWindow(which);
+        _run.Frame();
+        var window = menu.Windows[(int)which];
+        Assert.True(window.ActiveSelf);
+
+        PressKey();
+
+        Assert.False(window.ActiveSelf);
+        Assert.True(menu.MainPanel!.ActiveSelf);
+        PressKey();
+        Assert.False(window.ActiveSelf);
+        Assert.Empty(_run.Logs.Errors);
+    }
+
+    [Fact]
     public void TheOverlaysButtons_Resume_OpenTheSettings_AndGoBackToTheMenu()
     {
         PressKey();
