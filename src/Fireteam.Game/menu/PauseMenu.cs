@@ -19,6 +19,9 @@ public sealed class PauseMenu : Component
     /// <summary>The settings window opened from the overlay (scene value).</summary>
     public SceneObject? SettingsWindow { get; set; }
 
+    /// <summary>The question asked before a battle is left for the menu; null where leaving loses nothing (scene value).</summary>
+    public SceneObject? LeaveQuestion { get; set; }
+
     public bool IsPaused { get; private set; }
 
     protected override void OnEnabled()
@@ -66,6 +69,7 @@ public sealed class PauseMenu : Component
         IsPaused = false;
         World!.Time.Paused = false;
         SettingsWindow?.SetActive(false);
+        LeaveQuestion?.SetActive(false);
         Overlay?.SetActive(false);
     }
 
@@ -82,6 +86,27 @@ public sealed class PauseMenu : Component
     {
         if (!IsPaused) return;
         SettingsWindow?.SetActive(false);
+        Overlay?.SetActive(true);
+    }
+
+    /// <summary>The overlay's menu button: asks once whether to leave, where there is a question; else leaves at once.</summary>
+    public void AskToLeave()
+    {
+        if (!IsPaused) return;
+        if (LeaveQuestion is null)
+        {
+            BackToMenu();
+            return;
+        }
+        Overlay?.SetActive(false);
+        LeaveQuestion.SetActive(true);
+    }
+
+    /// <summary>The question's answer to stay: back to the overlay, still paused.</summary>
+    public void StayInTheBattle()
+    {
+        if (!IsPaused) return;
+        LeaveQuestion?.SetActive(false);
         Overlay?.SetActive(true);
     }
 
