@@ -24,7 +24,7 @@ public sealed record CommandLine
     /// <summary>Print a digest of the game's state after every this many frames; null prints none.</summary>
     public int? DigestEvery { get; init; }
 
-    /// <summary>Battle `Room` to open straight after the start scene, 0 to 19; null follows the game's own flow.</summary>
+    /// <summary>Battle `Room` to open straight after the start scene, 0 to 20 (the boss); `--battle` gives it counted from 1. Null follows the game's own flow.</summary>
     public int? Battle { get; init; }
 
     /// <summary>The built-in player plays, through the same touches and buttons a person uses.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Fireteam.Game.Flow;
 
 namespace Fireteam.Desktop;
 
@@ -15,7 +16,7 @@ public static class CommandLineParser
         new("--screenshot", "FILE", "write the last frame to FILE, a .png in a folder that is there, before exiting (window mode)", (c, v) => c with { Screenshot = NonBlank(v, "a file name") }),
         new("--seed", "N", "seed of the random numbers", (c, v) => c with { Seed = Integer(v) }),
         new("--digest-every", "N", "print \"DIGEST frame hash\" of the game's state after every N frames", (c, v) => c with { DigestEvery = Count(v) }),
-        new("--battle", "N", "open battle N (0 to 19) straight after the start scene", (c, v) => c with { Battle = BattleNumber(v) }),
+        new("--battle", "N", "open battle N (1 to 21, 21 the boss) straight after the start scene", (c, v) => c with { Battle = BattleRoom(v) }),
         CommandLineOption.Switch("--autoplay", "a built-in player plays, through the same touches a person uses", c => c with { Autoplay = true }),
         new("--runs", "N", "with --autoplay: exit with code 0 after N complete runs of 21 battles", (c, v) => c with { Runs = Count(v) }),
         new("--size", "WxH", "window size in pixels (default: the last window's, at first 540x960)", Size),
@@ -111,8 +112,11 @@ public static class CommandLineParser
     private static int Count(string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0 ? number : throw new FormatException("a positive whole number");
 
-    private static int BattleNumber(string value) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number <= 19 ? number : throw new FormatException("a battle number from 0 to 19");
+    /// <summary>The record's `Room` of battle N as the menu counts it ("BATTLE N/21"): one less.</summary>
+    private static int BattleRoom(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number is >= 1 and <= Loader.BossRoom + 1
+            ? number - 1
+            : throw new FormatException("a battle number from 1 to 21");
 
     private static CommandLine Size(CommandLine line, string value)
     {

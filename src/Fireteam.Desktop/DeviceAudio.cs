@@ -18,8 +18,8 @@ internal sealed class DeviceAudio : IDisposable
 
     public static DeviceAudio Open(AudioSystem audio)
     {
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        // Asked only where there is a device, so a machine without sound prints this one line and none of the library's.
+        if (!AudioDeviceProbe.Found() || !Opened())
         {
             Log.Info("no audio device: the game runs silent");
             return new DeviceAudio(audio, null);
@@ -27,6 +27,12 @@ internal sealed class DeviceAudio : IDisposable
         var backend = new RaylibAudioBackend();
         audio.Backend = backend;
         return new DeviceAudio(audio, backend);
+    }
+
+    private static bool Opened()
+    {
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
     }
 
     /// <summary>Hands the world back a silent backend, so sources that stop later do not reach a closed device.</summary>

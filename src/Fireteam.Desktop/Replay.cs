@@ -1,4 +1,5 @@
 using System.Text;
+using Fireteam.Game.Flow;
 using Fireteam.Platform.Storage;
 
 namespace Fireteam.Desktop;
@@ -117,7 +118,7 @@ internal sealed class Replay
             throw new ReplayFormatException("the game's version is not text");
         }
         var seed = from.Int32("the seed");
-        var battle = from.Signed(-1, 19, "the battle");
+        var battle = from.Signed(-1, Loader.BossRoom, "the battle");
         var width = ReplayChanges.Side(from, "the width");
         var height = ReplayChanges.Side(from, "the height");
         var focusPauses = Flag(from, "the focus flag");

@@ -11,9 +11,9 @@ namespace Fireteam.Desktop;
 internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
 {
     /// <summary>Pixels of the focus outline's stroke, and of its gap around the button.</summary>
-    private const float OutlineWidth = 4f;
+    internal const float OutlineWidth = 4f;
 
-    private static readonly Color OutlineColor = new(255, 226, 92, 255);
+    internal static readonly Color OutlineColor = new(255, 226, 92, 255);
 
     private readonly ConditionalWeakTable<Label, LabelLines> _lines = new();
 
@@ -45,9 +45,9 @@ internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
             var shrink = afterimage.Shrink;
             for (var i = 0; i < afterimage.Graphics.Count; i++) DrawGraphic(afterimage.Graphics[i], shrink, afterimage.Alpha, screenHeight);
         }
+        if (focus.Shown && focus.Focused is { IsActiveAndEnabled: true } focused) DrawOutline(focused, screenHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        if (focus.Shown && focus.Focused is { IsActiveAndEnabled: true } focused) DrawOutline(focused, screenHeight);
     }
 
     /// <summary>Draws an image or a label, moved by <paramref name="extra"/> after its own placing and faded by <paramref name="alpha"/>.</summary>
@@ -65,12 +65,43 @@ internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
         ElementsDrawn++;
     }
 
-    private static void DrawOutline(Component focused, int screenHeight)
+    /// <summary>
+    /// The outline's four strips as quads in the images' batch, drawn before the host puts the window's own projection
+    /// back: so it lands round the button in the game column's coordinates whatever the window's shape.
+    /// </summary>
+    private void DrawOutline(Component focused, int screenHeight)
     {
         var rect = focused.GetComponent<RectTransform>()!.ScreenRect;
-        var gap = OutlineWidth * 2f;
-        var outline = new Rectangle(rect.X - gap, screenHeight - rect.Y - rect.Height - gap, rect.Width + gap * 2f, rect.Height + gap * 2f);
-        Raylib.DrawRectangleLinesEx(outline, OutlineWidth, OutlineColor);
+        var (white, texel) = fonts.White();
+        Rlgl.CheckRenderBatchLimit(16);
+        Rlgl.SetTexture(white);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(OutlineColor.R, OutlineColor.G, OutlineColor.B, OutlineColor.A);
+        var outer = Outline(rect);
+        var inner = new Rect(outer.X + OutlineWidth, outer.Y + OutlineWidth, outer.Width - OutlineWidth * 2f, outer.Height - OutlineWidth * 2f);
+        Strip(outer.X, outer.Y, outer.Width, OutlineWidth, texel, screenHeight);
+        Strip(outer.X, inner.Y + inner.Height, outer.Width, OutlineWidth, texel, screenHeight);
+        Strip(outer.X, inner.Y, OutlineWidth, inner.Height, texel, screenHeight);
+        Strip(inner.X + inner.Width, inner.Y, OutlineWidth, inner.Height, texel, screenHeight);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The outline's outer edge round a button's screen rectangle (y up): the stroke sits a gap of its own width outside it.</summary>
+    internal static Rect Outline(Rect button)
+    {
+        var reach = OutlineWidth * 2f;
+        return new Rect(button.X - reach, button.Y - reach, button.Width + reach * 2f, button.Height + reach * 2f);
+    }
+
+    /// <summary>One filled rectangle given y up, as a quad in raylib's corner order.</summary>
+    private static void Strip(float x, float y, float width, float height, Vector2 texel, int screenHeight)
+    {
+        Rlgl.TexCoord2f(texel.X, texel.Y);
+        Rlgl.Vertex2f(x, screenHeight - y - height);
+        Rlgl.Vertex2f(x, screenHeight - y);
+        Rlgl.Vertex2f(x + width, screenHeight - y);
+        Rlgl.Vertex2f(x + width, screenHeight - y - height);
     }
 
     private void DrawImage(Image image, Matrix3x2 extra, float alpha, int screenHeight)

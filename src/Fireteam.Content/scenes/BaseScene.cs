@@ -46,7 +46,7 @@ internal static class BaseScene
                 build.Add(Sign());
                 build.Add(SoundPlayer.Build());
                 build.Add(MusicBox.Build());
-                build.Add(PauseOverlay.Build());
+                build.Add(PauseOverlay.Build(asksToLeave: false));
             },
         ];
     });

@@ -1,3 +1,4 @@
+using Fireteam.Game.Flow;
 using Fireteam.Game.Saves;
 using Fireteam.Platform.Core;
 
@@ -10,13 +11,13 @@ namespace Fireteam.Content.Scenes;
 /// </summary>
 public sealed class BattleShortcut : Component
 {
-    /// <summary>The battle asked for, 0 to 19.</summary>
+    /// <summary>The battle asked for, 0 to 20 (the boss).</summary>
     public int Room { get; set; }
 
     protected override void Started()
     {
         var record = SaveController.Instance!.SaveData;
         record.Room = Room;
-        World!.Scenes.Load(GameScenes.BattleSceneOf(record.Room));
+        Loader.Instance!.LoadGame();
     }
 }

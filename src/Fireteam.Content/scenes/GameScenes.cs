@@ -10,7 +10,7 @@ public static class GameScenes
 
     public const int BattleStreets = 3;
 
-    /// <param name="battle">The battle the command line asked for (0 to 19), opened straight after the start scene.</param>
+    /// <param name="battle">The battle `Room` the command line asked for (0 to 20, the boss), opened straight after the start scene.</param>
     public static void Register(SceneSet scenes, int? battle = null)
     {
         scenes.Register(StartScene.Definition(battle));

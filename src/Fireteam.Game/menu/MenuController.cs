@@ -1,6 +1,7 @@
 using Fireteam.Game.Flow;
 using Fireteam.Game.Saves;
 using Fireteam.Platform.Core;
+using Fireteam.Platform.Input;
 using Fireteam.Platform.UI;
 
 namespace Fireteam.Game.Menu;
@@ -29,10 +30,25 @@ public sealed class MenuController : Component
     /// <summary>The button that leads to the base (scene value).</summary>
     public Button? BaseButton { get; set; }
 
+    private PauseInput? _keys;
+
     protected override void OnEnabled()
     {
         // Every valid record has Room 0 or more, so the base is always open.
         if (BaseButton is not null) BaseButton.Interactable = SaveController.Instance!.SaveData.Room >= 0;
+        _keys = World!.System<PauseInput>();
+        _keys.EscapePressed += CloseOpenWindow;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_keys is not null) _keys.EscapePressed -= CloseOpenWindow;
+    }
+
+    /// <summary>The pause key, which the menu has no pause for, closes the window that is open.</summary>
+    private void CloseOpenWindow()
+    {
+        if (Windows.Length > (int)_currentWindow && Windows[(int)_currentWindow].ActiveSelf) CloseWindow();
     }
 
     public void LoadWindow(Windows windows)

@@ -1,6 +1,7 @@
 using Fireteam.Game.Flow;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Input;
+using Fireteam.Platform.UI;
 
 namespace Fireteam.Game.Menu;
 
@@ -18,12 +19,15 @@ public sealed class PauseMenu : Component
     /// <summary>The settings window opened from the overlay (scene value).</summary>
     public SceneObject? SettingsWindow { get; set; }
 
+    /// <summary>The question asked before a battle is left for the menu; null where leaving loses nothing (scene value).</summary>
+    public SceneObject? LeaveQuestion { get; set; }
+
     public bool IsPaused { get; private set; }
 
     protected override void OnEnabled()
     {
         _input = World!.System<PauseInput>();
-        _input.EscapePressed += Toggle;
+        _input.EscapePressed += ToggleFromTheKey;
         _input.FocusLost += Pause;
     }
 
@@ -31,7 +35,7 @@ public sealed class PauseMenu : Component
     {
         if (_input is not null)
         {
-            _input.EscapePressed -= Toggle;
+            _input.EscapePressed -= ToggleFromTheKey;
             _input.FocusLost -= Pause;
         }
         // Leaving the scene (the menu button) must not carry the stop into the next one.
@@ -42,6 +46,13 @@ public sealed class PauseMenu : Component
     {
         if (IsPaused) Resume();
         else Pause();
+    }
+
+    /// <summary>The key toggles; a pause it opens outlines the focused button at once, since the player is on the keys.</summary>
+    private void ToggleFromTheKey()
+    {
+        Toggle();
+        if (IsPaused) World!.System<FocusNavigator>().Show();
     }
 
     public void Pause()
@@ -58,6 +69,7 @@ public sealed class PauseMenu : Component
         IsPaused = false;
         World!.Time.Paused = false;
         SettingsWindow?.SetActive(false);
+        LeaveQuestion?.SetActive(false);
         Overlay?.SetActive(false);
     }
 
@@ -74,6 +86,27 @@ public sealed class PauseMenu : Component
     {
         if (!IsPaused) return;
         SettingsWindow?.SetActive(false);
+        Overlay?.SetActive(true);
+    }
+
+    /// <summary>The overlay's menu button: asks once whether to leave, where there is a question; else leaves at once.</summary>
+    public void AskToLeave()
+    {
+        if (!IsPaused) return;
+        if (LeaveQuestion is null)
+        {
+            BackToMenu();
+            return;
+        }
+        Overlay?.SetActive(false);
+        LeaveQuestion.SetActive(true);
+    }
+
+    /// <summary>The question's answer to stay: back to the overlay, still paused.</summary>
+    public void StayInTheBattle()
+    {
+        if (!IsPaused) return;
+        LeaveQuestion?.SetActive(false);
         Overlay?.SetActive(true);
     }
 

@@ -8,6 +8,9 @@ public sealed class AdBannerStrip : Component
 {
     internal RectTransform Strip { get; set; } = null!;
 
+    /// <summary>The top of the strip in screen pixels (y up) while it shows at the bottom; 0 while none does.</summary>
+    public float BottomReach => IsActiveAndEnabled && Strip.AnchorMin.Y == 0f ? Strip.ScreenRect.Y + Strip.ScreenRect.Height : 0f;
+
     internal void Show(AdBannerSize size, AdBannerPosition position)
     {
         var edge = position == AdBannerPosition.Top ? 1f : 0f;

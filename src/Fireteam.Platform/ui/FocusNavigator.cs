@@ -51,6 +51,9 @@ public sealed class FocusNavigator : WorldSystem
         Shown = true;
     }
 
+    /// <summary>Outlines the focus as it stands, without moving it: a window opened from the keys shows where Enter would press.</summary>
+    public void Show() => Shown = true;
+
     /// <summary>Clicks the focused button at the start of the next frame.</summary>
     public void Press()
     {
@@ -125,9 +128,15 @@ public sealed class FocusNavigator : WorldSystem
         return pa.Y != pb.Y ? pa.Y > pb.Y : pa.X < pb.X;
     }
 
+    /// <summary>
+    /// The closest choice that lies that way: within 45 degrees of the direction, or level with the focused one across
+    /// it (their extents across the move overlap), so a move never lands rows away from where it points.
+    /// </summary>
     private Component? Nearest(Component from, Vector2 direction)
     {
         var origin = CentreOf(from);
+        var across = new Vector2(-direction.Y, direction.X);
+        var reach = HalfExtent(from, across);
         Component? best = null;
         var bestScore = float.PositiveInfinity;
         foreach (var choice in _choices)
@@ -135,12 +144,21 @@ public sealed class FocusNavigator : WorldSystem
             var offset = CentreOf(choice) - origin;
             var along = Vector2.Dot(offset, direction);
             if (choice == from || along <= 0f) continue;
-            var score = along + SidewaysWeight * MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var sideways = MathF.Abs(Vector2.Dot(offset, across));
+            if (sideways > along && sideways >= reach + HalfExtent(choice, across)) continue;
+            var score = along + SidewaysWeight * sideways;
             if (score >= bestScore) continue;
             best = choice;
             bestScore = score;
         }
         return best;
+    }
+
+    /// <summary>Half the width of the choice's screen rectangle measured along <paramref name="axis"/> (a unit vector).</summary>
+    private static float HalfExtent(Component choice, Vector2 axis)
+    {
+        var rect = choice.GetComponent<RectTransform>()!.ScreenRect;
+        return (MathF.Abs(axis.X) * rect.Width + MathF.Abs(axis.Y) * rect.Height) * 0.5f;
     }
 
     private static Vector2 CentreOf(Component choice) => choice.GetComponent<RectTransform>()!.ScreenRect.Center;

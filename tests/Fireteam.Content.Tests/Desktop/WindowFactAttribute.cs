@@ -24,6 +24,16 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 
+    /// <summary>The test shows what a machine without sound prints.</summary>
+    public bool NeedsNoSound
+    {
+        get => false;
+        set
+        {
+            if (value && Skip is null && Fireteam.Desktop.AudioDeviceProbe.Found()) Skip = "this machine has a sound device or server: the test shows what one without prints";
+        }
+    }
+
     private static bool FindXdotool()
     {
         try

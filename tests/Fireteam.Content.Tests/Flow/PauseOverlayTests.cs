@@ -96,6 +96,44 @@ public sealed class PauseOverlayTests : IDisposable
     }
 
     [Fact]
+    public void ThePauseKey_OutlinesResume_SoTheFirstTabGoesToSettings_AndAMoveDownToo()
+    {
+        var focus = World.System<FocusNavigator>();
+        PressKey();
+        _run.Frame();
+        Assert.True(focus.Shown);
+        Assert.Equal("Resume Button", focus.Focused!.SceneObject.Name);
+
+        focus.Step(1);
+        _run.Frame();
+        Assert.Equal("Settings Button", focus.Focused!.SceneObject.Name);
+        focus.Move(new Vector2(0f, -1f));
+        _run.Frame();
+        Assert.Equal("Menu Button", focus.Focused!.SceneObject.Name);
+    }
+
+    [Theory]
+    [InlineData(Windows.Settings)]
+    [InlineData(Windows.InApps)]
+    public void InTheMenu_TheKey_ClosesTheOpenWindow_AndBringsBackTheMainPanel(Windows which)
+    {
+        Open(MenuScene.BuildIndex);
+        var menu = World.FindFirst<MenuController>()!;
+        menu.LoadWindow(which);
+        _run.Frame();
+        var window = menu.Windows[(int)which];
+        Assert.True(window.ActiveSelf);
+
+        PressKey();
+
+        Assert.False(window.ActiveSelf);
+        Assert.True(menu.MainPanel!.ActiveSelf);
+        PressKey();
+        Assert.False(window.ActiveSelf);
+        Assert.Empty(_run.Logs.Errors);
+    }
+
+    [Fact]
     public void TheOverlaysButtons_Resume_OpenTheSettings_AndGoBackToTheMenu()
     {
         PressKey();
@@ -116,10 +154,57 @@ public sealed class PauseOverlayTests : IDisposable
         Assert.True(World.Time.Paused);
 
         Tap("Menu Button");
+        Tap("Leave Button");
         for (var i = 0; i < 600 && World.Scenes.ActiveIndex != MenuScene.BuildIndex; i++) _run.Frame();
         Assert.Equal(MenuScene.BuildIndex, World.Scenes.ActiveIndex);
         Assert.False(World.Time.Paused);
         Assert.Empty(_run.Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData(LongStreet.BuildIndex)]
+    [InlineData(BossScene.BuildIndex)]
+    public void InABattle_TheMenuButton_AsksOnce_StayGoesBack_LeaveGoesToTheMenu(int buildIndex)
+    {
+        Open(buildIndex);
+        PressKey();
+        Tap("Menu Button");
+        var question = ShopSceneDataTests.FindNamed(PauseRoot, "Leave Window");
+        Assert.True(question.ActiveSelf);
+        Assert.Equal(PauseOverlay.LeaveText, ShopSceneDataTests.FindNamed(PauseRoot, "Leave Text").GetComponent<Label>()!.Text);
+        Assert.False(ShopSceneDataTests.FindNamed(PauseRoot, "Pause Window").ActiveSelf);
+        _run.Frames(30);
+        Assert.Equal(buildIndex, World.Scenes.ActiveIndex);
+        Assert.True(World.Time.Paused);
+
+        Tap("Stay Button");
+        Assert.False(question.ActiveSelf);
+        Assert.True(ShopSceneDataTests.FindNamed(PauseRoot, "Pause Window").ActiveSelf);
+        Assert.True(World.Time.Paused);
+
+        // The key from the question resumes, as from the settings.
+        Tap("Menu Button");
+        PressKey();
+        Assert.False(question.ActiveSelf);
+        Assert.False(World.Time.Paused);
+
+        PressKey();
+        Tap("Menu Button");
+        Tap("Leave Button");
+        for (var i = 0; i < 600 && World.Scenes.ActiveIndex != MenuScene.BuildIndex; i++) _run.Frame();
+        Assert.Equal(MenuScene.BuildIndex, World.Scenes.ActiveIndex);
+        Assert.Empty(_run.Logs.Errors);
+    }
+
+    [Fact]
+    public void InTheBase_TheMenuButton_LeavesAtOnce_ForNothingIsLost()
+    {
+        Open(BaseScene.BuildIndex);
+        PressKey();
+        Assert.Null(Pause!.LeaveQuestion);
+        Tap("Menu Button");
+        for (var i = 0; i < 600 && World.Scenes.ActiveIndex != MenuScene.BuildIndex; i++) _run.Frame();
+        Assert.Equal(MenuScene.BuildIndex, World.Scenes.ActiveIndex);
     }
 
     [Fact]

@@ -12,10 +12,10 @@ public sealed class FocusNavigatorTests : UITestBase
     public FocusNavigatorTests() => _focus = World.System<FocusNavigator>();
 
     /// <summary>A button placed by its centre in canvas units from the canvas centre, that notes its clicks.</summary>
-    private Button Place(string name, float x, float y, Canvas? canvas = null)
+    private Button Place(string name, float x, float y, Canvas? canvas = null, float width = 200)
     {
         var button = UIObjects.Button(name, (canvas ?? Canvas).SceneObject, Vector4.One, name, 40, Vector4.One);
-        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(x, y), new Vector2(200, 100));
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(x, y), new Vector2(width, 100));
         button.Clicked += () => _clicks.Add(name);
         return button;
     }
@@ -56,6 +56,49 @@ public sealed class FocusNavigatorTests : UITestBase
         _focus.Step(_focus.Choices.ToList().IndexOf(middle));
         Frame();
         Assert.Equal(middle, _focus.Focused);
+
+        _focus.Move(new Vector2(x, y));
+        Frame();
+
+        Assert.Equal(expected, _focus.Focused!.SceneObject.Name);
+    }
+
+    /// <summary>Layouts by name: buttons as (name, centre x, centre y, width) in canvas units from the canvas centre.</summary>
+    private static readonly Dictionary<string, (string Name, float X, float Y, float Width)[]> Layouts = new()
+    {
+        // A settings window: a column of switches at the right of their rows, a wide volume row and a button below.
+        ["settings"] = [("Music", 250, 420, 200), ("Effects", 250, 250, 200), ("Vibration", 250, 80, 200), ("Volume", 150, -90, 400), ("Done", 0, -400, 300)],
+        // A menu: three buttons in a row over a wide one.
+        ["menu"] = [("Base", -280, 0, 250), ("Settings", 0, 0, 250), ("Offers", 280, 0, 250), ("Battle", 0, -200, 600)],
+    };
+
+    public static TheoryData<string, string, float, float, string> DirectedMoves => new()
+    {
+        { "settings", "Music", -1f, 0f, "Music" }, // nothing on its left in its row: rows below are not "left"
+        { "settings", "Music", 1f, 0f, "Music" },
+        { "settings", "Music", 0f, -1f, "Effects" },
+        { "settings", "Vibration", 0f, -1f, "Volume" },
+        { "settings", "Volume", 1f, 0f, "Volume" }, // the switch above and to the right is up, not right
+        { "settings", "Volume", 0f, 1f, "Vibration" },
+        { "settings", "Volume", 0f, -1f, "Done" },
+        { "settings", "Done", 0f, 1f, "Volume" },
+        { "menu", "Base", 0f, -1f, "Battle" }, // level across the move: the wide button under the row is down from each
+        { "menu", "Offers", 0f, -1f, "Battle" },
+        { "menu", "Battle", 0f, 1f, "Settings" },
+        { "menu", "Settings", -1f, 0f, "Base" },
+        { "menu", "Base", 1f, 0f, "Settings" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DirectedMoves))]
+    public void AMove_GoesOnlyToAChoiceThatLiesThatWay_ElseKeepsTheFocus(string layout, string from, float x, float y, string expected)
+    {
+        foreach (var (name, cx, cy, width) in Layouts[layout]) Place(name, cx, cy, width: width);
+        Frame();
+        var start = _focus.Choices.ToList().FindIndex(c => c.SceneObject.Name == from);
+        _focus.Step(start);
+        Frame();
+        Assert.Equal(from, _focus.Focused!.SceneObject.Name);
 
         _focus.Move(new Vector2(x, y));
         Frame();
