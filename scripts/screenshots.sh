@@ -53,20 +53,22 @@ shot() {
   [ -s "$out/$name.png" ] || { echo "screenshots: $name.png was not written" >&2; exit 1; }
 }
 
-# The frames were found by stepping the same runs headless and noting when each screen is up: the first result at
-# 1403, the base from 29 and its stall's window from 170 to 292 after the early record, the case's contents from 69
-# and the titles from 1950 after the late one. A change to the game's timing moves them; look again when it does.
+# The frames were found by stepping the same runs and noting when each screen is up: the first result at 1425, the
+# base from 29 and its stall's window from 170 to 292 after the early record, the squad on street 3's first group
+# about 1180, the case's contents from 69, the boss's bar from about 2150 and the titles from about 2420 after the
+# late one. A change to the game's timing moves them; look again when it does.
 mkdir -p "$out"
 # After two streets, with coins for a recruit: the built-in player visits the base and a stall, then fights street 3.
 record early 5660
 # After 20 streets: a case waits in the menu, then the boss falls within seconds of the squad's arrival.
-record late 40495
+record late 41100
 
 shot menu new 120
-shot battle early 900 --autoplay
+shot battle early 1180 --autoplay
 shot result new 1425 --autoplay
 shot base early 150 --autoplay
 shot shop early 230 --autoplay
 shot case late 70 --autoplay
-shot titles late 2700 --autoplay
+shot boss late 2160 --autoplay
+shot titles late 2450 --autoplay
 echo "screenshots: written to $out"

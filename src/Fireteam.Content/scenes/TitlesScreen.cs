@@ -87,7 +87,8 @@ internal static class TitlesScreen
         header.RectTransform.Pivot = new Vector2(0.5f, 1f);
         header.RectTransform.SizeDelta = new Vector2(0f, HeaderHeight);
         UiKit.Title("Run Complete", header.SceneObject, "RUN COMPLETE", 110f, UiColors.Positive, new UiSpot(0.5f, 1f, 0f, -130f, 1000f, 150f));
-        Statistics(header.SceneObject);
+        // Over the whole screen, as every window's dim is, so the pop's fitting sees the screen and the banner.
+        Statistics(panel.SceneObject);
 
         var footer = UIObjects.Image("Footer", panel.SceneObject, UiColors.Night);
         footer.RectTransform.AnchorMin = Vector2.Zero;
@@ -107,9 +108,9 @@ internal static class TitlesScreen
     }
 
     /// <summary>The run's figures on a card under the heading, which pops in with the titles like a window.</summary>
-    private static void Statistics(SceneObject header)
+    private static void Statistics(SceneObject panel)
     {
-        var holder = UIObjects.Image("Statistics", header, UiColors.Night with { W = 0f });
+        var holder = UIObjects.Image("Statistics", panel, UiColors.Night with { W = 0f });
         holder.RaycastTarget = false;
         holder.RectTransform.Stretch();
         var size = new Vector2(900f, 480f);

@@ -36,6 +36,13 @@ public sealed class TitlesStatisticsTests : IDisposable
             [statistics.StreetsCleared.ToString(), statistics.EnemiesKilled.ToString(), "0", "0", "0:03"],
             panel.Values.Select(label => label.Text));
         Assert.Empty(_scenes.Logs.Errors);
+
+        // Popped in, the card lies wholly on the screen, under the heading.
+        _scenes.World.RunFor(1f);
+        _scenes.World.System<UISystem>().Layout();
+        var screen = _scenes.World.System<Platform.Input.Screen>();
+        var card = Shop.ShopSceneDataTests.FindNamed(panel.SceneObject, "Card").GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(card.Y >= 0f && card.Y + card.Height <= screen.Height * 0.9f, $"card from {card.Y} to {card.Y + card.Height} on a screen {screen.Height} high");
     }
 
     [Theory]
