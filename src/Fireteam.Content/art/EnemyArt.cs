@@ -6,7 +6,7 @@ using static Fireteam.Content.Art.ModelParts;
 namespace Fireteam.Content.Art;
 
 /// <summary>
-/// The five enemy kinds, told apart by size and colour: A a small green shambler, B a lean yellow runner with a
+/// The five enemy kinds, told apart by size and colour: A a small aqua shambler, B a lean yellow runner with a
 /// spiked back, C a red horned brute, D a huge armoured violet tank, E the boss: black and glowing, crowned with
 /// horns, three times a soldier's height. Joints under "Body": "Torso", "Head", "ArmL", "ArmR", "LegL", "LegR".
 /// </summary>

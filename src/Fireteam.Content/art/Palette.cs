@@ -68,9 +68,9 @@ internal static class Palette
     public static readonly Vector4 Gunmetal = Rgb(0.2f, 0.21f, 0.24f);
     public static readonly Vector4 GunWood = Rgb(0.55f, 0.36f, 0.2f);
 
-    // Enemies.
-    public static readonly Vector4 Toxic = Rgb(0.5f, 0.8f, 0.3f);
-    public static readonly Vector4 ToxicDark = Rgb(0.33f, 0.55f, 0.2f);
+    // Enemies: hues away from the uniforms' greens, browns and blues, so friend and foe part at a glance.
+    public static readonly Vector4 Toxic = Rgb(0.3f, 0.85f, 0.8f);
+    public static readonly Vector4 ToxicDark = Rgb(0.14f, 0.52f, 0.54f);
     public static readonly Vector4 Acid = Rgb(0.95f, 0.85f, 0.25f);
     public static readonly Vector4 AcidDark = Rgb(0.72f, 0.58f, 0.14f);
     public static readonly Vector4 Crimson = Rgb(0.86f, 0.28f, 0.26f);
