@@ -115,10 +115,7 @@ public sealed class RunStatistics : Component
     private void Store()
     {
         if (PreferenceStore.Current is not { } store) return;
-        store.SetInt(StreetsKey, StreetsCleared);
-        store.SetInt(KillsKey, EnemiesKilled);
-        store.SetInt(CoinsKey, CoinsEarned);
-        store.SetInt(RecruitsKey, SoldiersRecruited);
-        store.SetInt(SecondsKey, SecondsPlayed);
+        // One rewrite of the file for the five figures, not one each.
+        store.SetInts([(StreetsKey, StreetsCleared), (KillsKey, EnemiesKilled), (CoinsKey, CoinsEarned), (RecruitsKey, SoldiersRecruited), (SecondsKey, SecondsPlayed)]);
     }
 }

@@ -37,13 +37,26 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value)
     {
+        if (Change(key, value)) Write();
+    }
+
+    /// <summary>Several values at once, written in one rewrite of the file when any of them changed.</summary>
+    public void SetInts(ReadOnlySpan<(string Key, int Value)> entries)
+    {
+        var changed = false;
+        foreach (var (key, value) in entries) changed |= Change(key, value);
+        if (changed) Write();
+    }
+
+    private bool Change(string key, int value)
+    {
         if (key.Length == 0 || key.Contains('=') || key.Contains('\n') || key.Contains('\r'))
         {
             throw new ArgumentException($"'{key}' cannot be a preference key", nameof(key));
         }
-        if (_values.TryGetValue(key, out var old) && old == value) return;
+        if (_values.TryGetValue(key, out var old) && old == value) return false;
         _values[key] = value;
-        Write();
+        return true;
     }
 
     public void DeleteKey(string key)

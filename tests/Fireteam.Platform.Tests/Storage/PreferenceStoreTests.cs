@@ -37,6 +37,29 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(_logs.Errors);
     }
 
+    [Fact]
+    public void SeveralValuesAtOnce_AreOneWriteOfTheFile_AndNoneWhenNothingChanged()
+    {
+        // Below a plain file every write fails with one line, so the lines count the writes.
+        Directory.CreateDirectory(_directory);
+        var blocker = Path.Combine(_directory, "a file");
+        File.WriteAllText(blocker, "");
+        var store = new PreferenceStore(new FileStore(Path.Combine(blocker, "data")));
+        var before = _logs.Errors.Count();
+
+        store.SetInts([("a", 1), ("b", 2), ("c", 3)]);
+        store.SetInts([("a", 1), ("b", 2)]);
+
+        Assert.Single(_logs.Errors.Skip(before));
+        Assert.Equal((1, 2, 3), (store.GetInt("a"), store.GetInt("b"), store.GetInt("c")));
+        Assert.Throws<ArgumentException>(() => store.SetInts([("ok", 1), ("bad=key", 2)]));
+
+        var kept = new PreferenceStore(new FileStore(Path.Combine(_directory, "kept")));
+        kept.SetInts([("a", 4), ("b", -5)]);
+        var reopened = new PreferenceStore(new FileStore(Path.Combine(_directory, "kept")));
+        Assert.Equal((4, -5), (reopened.GetInt("a"), reopened.GetInt("b")));
+    }
+
     /// <summary>Damaged contents of the file, each as the bytes on disk.</summary>
     public static TheoryData<string, byte[]> DamagedFiles => new()
     {
