@@ -31,6 +31,7 @@ public sealed class FocusOutlineTests : IDisposable
             var world = game.World;
             world.Scenes.LoadNow(StartScene.BuildIndex);
             var path = Path.Combine(_folder, $"outline-{width}x{height}.png");
+            var unfocused = Path.Combine(_folder, $"plain-{width}x{height}.png");
             Rect control;
             using (var host = WindowHost.Open(world, width, height, fullscreen: false))
             {
@@ -38,6 +39,8 @@ public sealed class FocusOutlineTests : IDisposable
                 // The start scene opens the menu through the loading scene.
                 for (var i = 0; i < MenuFrames; i++) Frame(host);
                 Assert.Equal((int)SceneNumber.Menu, world.Scenes.ActiveIndex);
+                host.Step(BattleRun.FrameSeconds);
+                host.Draw(unfocused);
                 world.System<FocusNavigator>().Step(1);
                 Frame(host);
                 host.Step(BattleRun.FrameSeconds);
@@ -45,6 +48,7 @@ public sealed class FocusOutlineTests : IDisposable
                 control = world.System<FocusNavigator>().Focused!.GetComponent<RectTransform>()!.ScreenRect;
             }
             var png = PngImage.Read(path);
+            var plain = PngImage.Read(unfocused);
             var column = GameColumn.Of(png.Width, png.Height);
             var stroke = UiDrawer.OutlineWidth;
             // The middle of each stroke lies one and a half strokes outside the control's edge.
@@ -59,6 +63,8 @@ public sealed class FocusOutlineTests : IDisposable
             foreach (var (side, x, y) in strokes)
             {
                 Assert.True(IsOutline(png, column, x, y), $"{width}x{height}: no outline on the {side} of the control at {control} (column at {column.X})");
+                // The menu's own art may share the outline's yellow, so the stroke must be what the focus added.
+                Assert.False(IsOutline(plain, column, x, y), $"{width}x{height}: the {side} of the control at {control} is the outline's colour without the focus");
             }
             // Neither inside the control nor beyond the stroke.
             Assert.False(IsOutline(png, column, control.X + middle, control.Center.Y), $"{width}x{height}: the outline covers the control at {control}");
