@@ -56,9 +56,12 @@ public sealed class Canvas : Component
 
     internal List<Graphic> DrawList => _graphics;
 
-    /// <summary>The scale of a screen of <paramref name="screen"/> pixels for this canvas's reference and match.</summary>
+    /// <summary>The scale of a screen of <paramref name="screen"/> pixels for this canvas's reference and match; a world-space canvas follows the world instead.</summary>
     public float ScaleFor(Vector2 screen)
     {
+        // The camera keeps the width of its portrait framing in view on narrow screens and its height on wide ones, so
+        // a label in the world grows and shrinks with the world by the smaller of the two.
+        if (RenderMode == CanvasRenderMode.WorldSpace) return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
         var logWidth = MathF.Log2(screen.X / ReferenceResolution.X);
         var logHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

@@ -57,6 +57,32 @@ public sealed class WorldCanvasTests : UITestBase
         Assert.Equal(new Rect(left, bottom, 60, 10), board.ScreenRect);
     }
 
+    public static TheoryData<int, int, float, float> LabelScales => new()
+    {
+        // screen; pixels per unit of a world label, and of a screen canvas that matches the width
+        { 540, 960, 0.5f, 0.5f },
+        // Wider than the portrait framing: the camera keeps its height, and the world's labels follow the height.
+        { 1000, 700, 700f / 1920f, 1000f / 1080f },
+        // Narrower: the camera keeps its width, and so do they.
+        { 400, 960, 400f / 1080f, 400f / 1080f },
+    };
+
+    [Theory]
+    [MemberData(nameof(LabelScales))]
+    public void AWorldLabel_ScalesWithTheWorldOnEveryScreenShape_WhereAScreenCanvasFollowsItsMatch(int width, int height, float world, float screen)
+    {
+        Ui.Projector = new FlatProjector();
+        var sign = UIObjects.WorldCanvas("Sign", new Vector2(120, 20));
+        World.Add(sign.SceneObject);
+        sign.Transform.Position = new Vector3(1f, 1f, 5f);
+        Screen.Resize(width, height);
+
+        Ui.Layout();
+
+        Assert.Equal(world, sign.ScaleFactor, 5);
+        Assert.Equal(screen, Canvas.ScaleFactor, 5);
+    }
+
     [Fact]
     public void WorldCanvas_WithoutAProjection_IsNotShown()
     {
