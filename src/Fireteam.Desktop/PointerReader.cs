@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireteam.Content.Scenes;
 using Fireteam.Platform.Input;
 using Fireteam.Platform.UI;
 using Raylib_cs;
@@ -15,7 +16,7 @@ internal sealed class PointerReader(UISystem ui)
 {
     private const int Gamepad = 0;
 
-    private readonly VirtualFinger _finger = new();
+    private readonly VirtualFinger _finger = new(TouchControls.VirtualFingerReach);
 
     /// <summary>Positions in render pixels of the game's column, y up from its bottom.</summary>
     public void Write(GameColumn column, InputFrame frame)

@@ -11,13 +11,16 @@ namespace Fireteam.Content.Scenes;
 /// appears under it. The handler and the stick's view sit on the canvas, which stays active while the panel is
 /// hidden after the last enemy falls and at the end of the game.
 /// </summary>
-internal static class TouchControls
+public static class TouchControls
 {
     /// <summary>Longest finger offset that still speeds the squad up, screen pixels.</summary>
     public const float Radius = 110f;
 
     /// <summary>Drag vector per pixel: a full stick gives a drag vector of length 1, so the squad's speed is its top speed.</summary>
     public const float FingerControlSense = 1f / Radius;
+
+    /// <summary>Pixels the keys' or a gamepad's finger drags at full deflection: past <see cref="Radius"/>, so the squad runs at full speed.</summary>
+    public const float VirtualFingerReach = 160f;
 
     private static readonly Vector2 Reference = new(1080f, 1920f);
 

@@ -4,9 +4,10 @@ namespace Fireteam.Platform.Input;
 
 /// <summary>
 /// Keys and a gamepad stick as one more finger: the first input presses at a fixed point, the direction held drags it
-/// away from that point, letting go lifts it. The held mouse button wins: while it is down this finger is up.
+/// away from that point by up to <paramref name="reach"/> pixels at full deflection, letting go lifts it. The held mouse
+/// button wins: while it is down this finger is up.
 /// </summary>
-public sealed class VirtualFinger
+public sealed class VirtualFinger(float reach)
 {
     /// <summary>Far from the ids of real touches and the mouse's 0, so a switch between them is a release and a new press.</summary>
     public const int TouchId = 1000;
@@ -14,12 +15,10 @@ public sealed class VirtualFinger
     /// <summary>Stick deflection (0 to 1) below which the stick counts as centred; worn sticks rest a little off centre.</summary>
     public const float DeadZone = 0.2f;
 
-    /// <summary>Pixels of offset at full deflection: past the touch stick's 110 pixel radius, so the squad runs at full speed.</summary>
-    public const float DefaultReach = 160f;
-
     private Vector2 _origin;
 
-    public float Reach { get; set; } = DefaultReach;
+    /// <summary>Pixels of offset at full deflection.</summary>
+    public float Reach { get; } = reach;
 
     /// <summary>A press is under way: the keys or the stick have been held since it began.</summary>
     public bool IsDown { get; private set; }

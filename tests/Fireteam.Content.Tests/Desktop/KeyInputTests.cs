@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireteam.Content.Scenes;
 using Fireteam.Desktop;
 using static Fireteam.Content.Tests.Desktop.XInput;
 using Fireteam.Platform.Core;
@@ -34,8 +35,8 @@ public sealed class KeyInputTests
         Xdotool("keydown Right");
         Frames(host, 10);
         Assert.Equal(1, touches.Count);
-        Assert.Equal(new Vector2(270 + VirtualFinger.DefaultReach, 480), touches.GetTouch(0).Position);
-        Assert.Equal((270 + VirtualFinger.DefaultReach) / 540f, drag.Value, 2);
+        Assert.Equal(new Vector2(270 + TouchControls.VirtualFingerReach, 480), touches.GetTouch(0).Position);
+        Assert.Equal((270 + TouchControls.VirtualFingerReach) / 540f, drag.Value, 2);
         Xdotool("keyup Right");
         Frames(host, 5);
         Assert.Equal(0, touches.Count);

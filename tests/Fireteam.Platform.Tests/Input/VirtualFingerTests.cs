@@ -7,6 +7,9 @@ public sealed class VirtualFingerTests
 {
     private static readonly Vector2 Middle = new(270, 480);
 
+    /// <summary>Pixels of drag at full deflection.</summary>
+    private const float Reach = 160f;
+
     [Theory]
     [InlineData(false, true, false, false, 1f, 0f)]
     [InlineData(true, false, false, false, -1f, 0f)]
@@ -41,7 +44,7 @@ public sealed class VirtualFingerTests
     [Fact]
     public void FirstInput_PressesAtTheOrigin_ThenDragsByTheDirection_AndLettingGoLifts()
     {
-        var finger = new VirtualFinger();
+        var finger = new VirtualFinger(Reach);
 
         var press = finger.Update(new Vector2(1, 0), Middle, mouseDown: false);
         var drag = finger.Update(new Vector2(0, -0.5f), new Vector2(10, 10), mouseDown: false);
@@ -49,26 +52,15 @@ public sealed class VirtualFingerTests
 
         Assert.Equal(new Touch(VirtualFinger.TouchId, Middle), press);
         // The origin stays where the press was, whatever the caller passes later.
-        Assert.Equal(new Touch(VirtualFinger.TouchId, Middle + new Vector2(0, -0.5f * VirtualFinger.DefaultReach)), drag);
+        Assert.Equal(new Touch(VirtualFinger.TouchId, Middle + new Vector2(0, -0.5f * Reach)), drag);
         Assert.Null(lift);
         Assert.False(finger.IsDown);
     }
 
     [Fact]
-    public void FullDeflection_ReachesPastTheTouchStickRadius()
-    {
-        var finger = new VirtualFinger();
-        finger.Update(new Vector2(0, 1), Middle, false);
-
-        var drag = finger.Update(VirtualFinger.KeyDirection(false, true, false, true), Middle, false)!.Value;
-
-        Assert.True(Vector2.Distance(drag.Position, Middle) > 110f);
-    }
-
-    [Fact]
     public void MouseButton_WinsAndLiftsTheFinger_ThenTheKeysPressAnew()
     {
-        var finger = new VirtualFinger();
+        var finger = new VirtualFinger(Reach);
         finger.Update(new Vector2(1, 0), Middle, false);
         finger.Update(new Vector2(1, 0), Middle, false);
 
@@ -82,11 +74,11 @@ public sealed class VirtualFingerTests
     [Fact]
     public void WhenPressingIsNotAllowed_NoPressStarts_ButADragUnderWayGoesOn()
     {
-        var refused = new VirtualFinger();
-        var held = new VirtualFinger();
+        var refused = new VirtualFinger(Reach);
+        var held = new VirtualFinger(Reach);
         held.Update(new Vector2(1, 0), Middle, false);
 
         Assert.Null(refused.Update(new Vector2(1, 0), Middle, false, mayPress: false));
-        Assert.Equal(Middle + new Vector2(VirtualFinger.DefaultReach, 0), held.Update(new Vector2(1, 0), Middle, false, mayPress: false)!.Value.Position);
+        Assert.Equal(Middle + new Vector2(Reach, 0), held.Update(new Vector2(1, 0), Middle, false, mayPress: false)!.Value.Position);
     }
 }
