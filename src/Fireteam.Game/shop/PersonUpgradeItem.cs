@@ -61,10 +61,9 @@ public sealed class PersonUpgradeItem : ProductItem
         if (!HasCards) return;
         ConfirmPanel?.SetActive(true);
         if (confirm is null) return;
-        var level = PersonUpgrades.Level;
-        var damageFactor = 1f + 0.15f * level;
-        var fireRate = (1f + 0.2f * level) * 0.05f;
-        confirm.Invoke(this, Shown(fireRate), Shown(damageFactor * damageFactor), "LVL " + Whole(level + 2),
+        var damageFactor = PersonUpgrades.Damage;
+        var fireRate = PersonUpgrades.FireRate * 0.05f;
+        confirm.Invoke(this, Shown(fireRate), Shown(damageFactor * damageFactor), "LVL " + Whole(PersonUpgrades.Level + 2),
             Shown(PersonUpgradeProduct!.Price), View?.Sprite);
     }
 
