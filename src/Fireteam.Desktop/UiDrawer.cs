@@ -30,11 +30,11 @@ internal sealed class UiDrawer(GpuStore gpu, FontLibrary fonts)
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
-            if (!canvas.IsVisible) continue;
+            if (!canvas.IsVisible || canvas.Alpha <= 0f) continue;
             var graphics = canvas.Graphics;
             for (var i = 0; i < graphics.Count; i++)
             {
-                DrawGraphic(graphics[i], Matrix3x2.Identity, 1f, screenHeight);
+                DrawGraphic(graphics[i], Matrix3x2.Identity, canvas.Alpha, screenHeight);
             }
         }
         var afterimages = ui.Afterimages;

@@ -18,6 +18,11 @@ internal static class TitlesScreen
 
     private const float LineGap = 40f;
 
+    /// <summary>Real seconds the boss's fall is seen before the titles fade in over it, and the seconds of the fade.</summary>
+    public const float FallSeenSeconds = 1.5f;
+
+    public const float FadeSeconds = 0.5f;
+
     /// <summary>Captions of the run's figures, in the order the census panel fills them.</summary>
     private static readonly string[] StatisticRows = ["STREETS CLEARED", "ENEMIES KILLED", "COINS EARNED", "SOLDIERS RECRUITED", "TIME PLAYED"];
 
@@ -58,6 +63,10 @@ internal static class TitlesScreen
         var root = canvas.SceneObject;
         var panel = UIObjects.Image("Titles Panel", root, UiColors.Night with { W = 0.97f });
         panel.RectTransform.Stretch();
+        // The titles open as the boss dies: they fade in after a moment, so its fall is seen first.
+        var fade = panel.SceneObject.AddComponent<CanvasFadeIn>();
+        fade.Delay = FallSeenSeconds;
+        fade.Seconds = FadeSeconds;
 
         var column = UIObjects.Element("Credits", panel.SceneObject);
         column.AnchorMin = new Vector2(0.5f, 0f);

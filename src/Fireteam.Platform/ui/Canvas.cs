@@ -27,6 +27,9 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw later, above the others, and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>0 to 1: the opacity every graphic of the canvas is drawn with, times its own; the pointer is not affected.</summary>
+    public float Alpha { get; set; } = 1f;
+
     /// <summary>A screen-space canvas drawn beneath the world-space ones, so it never hides a health bar; it still takes the pointer in its sort order.</summary>
     public bool DrawnUnderWorldCanvases { get; set; }
 

@@ -75,6 +75,32 @@ public sealed class BossMomentsTests : IDisposable
     }
 
     [Fact]
+    public void TheTitles_FadeInOverTheBossesFall_SoItIsSeen_AndThenCoverTheBattle()
+    {
+        var moments = Open();
+        var titles = _scenes.World.FindFirst<EndTitles>()!;
+        var canvas = titles.GetComponent<Canvas>()!;
+        moments.Boss!.IsWithinReach = true;
+        _scenes.World.RunFrames(2, Frame);
+        Assert.Equal(1f, canvas.Alpha);
+
+        moments.Boss.ChangeHP(moments.Boss.HP);
+        // Frames of real time: the fall slows the game's own clock down.
+        _scenes.World.RunFrames(Frames(TitlesScreen.FallSeenSeconds) - 1, Frame);
+        var seen = canvas.Alpha;
+        _scenes.World.RunFrames(1 + Frames(TitlesScreen.FadeSeconds / 2f), Frame);
+        var halfway = canvas.Alpha;
+        _scenes.World.RunFrames(Frames(TitlesScreen.FadeSeconds / 2f) + 2, Frame);
+
+        Assert.True(titles.Panel!.ActiveInHierarchy);
+        Assert.Equal(0f, seen);
+        Assert.InRange(halfway, 0.4f, 0.6f);
+        Assert.Equal(1f, canvas.Alpha);
+    }
+
+    private static int Frames(float seconds) => (int)MathF.Round(seconds / Frame);
+
+    [Fact]
     public void APop_StartsSmall_BumpsPastFullSize_AndLandsOnIt()
     {
         var scales = Enumerable.Range(0, 101).Select(i => PopIn.Scale(i / 100f)).ToArray();
