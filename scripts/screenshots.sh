@@ -55,8 +55,9 @@ shot() {
 
 # The frames were found by stepping the same runs and noting when each screen is up: the first result at 1425, the
 # base from 29 and its stall's window from 170 to 292 after the early record, the squad on street 3's first group
-# about 1180, the case's contents from 69, the boss's bar from about 2150, its fall from about 2270 and the titles over it from
-# about 2380 after the late one, and street 14's crowd under fire about 475 frames after the late record opens it. A change to the game's timing moves them; look again when it does.
+# about 1180, the case's contents from 69, the boss's bar from about 2150, its fall from about 2270 and the titles
+# over it from about 2380 after the late one, and street 14's crowd under fire about 475 frames after the late
+# record opens it. A change to the game's timing moves them; look again when it does.
 mkdir -p "$out"
 # After two streets, with coins for a recruit: the built-in player visits the base and a stall, then fights street 3.
 record early 5660
