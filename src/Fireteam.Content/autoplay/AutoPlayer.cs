@@ -41,8 +41,7 @@ public sealed class AutoPlayer : WorldSystem
     /// <summary>Coins and soldiers when the last visit to the base began, to tell whether it bought anything.</summary>
     private (int Coins, int Soldiers)? _visitStart;
 
-    /// <summary>Before the input seam reads its finger, so the finger is routed in the same frame.</summary>
-    public override int Order => -200;
+    public override int Order => SystemOrder.InputMaker;
 
     /// <summary>Runs of 21 battles played to the end: the boss passed and the menu reached.</summary>
     public int RunsCompleted { get; private set; }

@@ -8,8 +8,8 @@ public abstract class WorldSystem
 {
     public World World { get; internal set; } = null!;
 
-    /// <summary>Order among systems within each phase; lower runs first.</summary>
-    public virtual int Order => 0;
+    /// <summary>Order among systems within each phase, lower first: a place in <see cref="SystemOrder"/>.</summary>
+    public virtual int Order => SystemOrder.Unordered;
 
     /// <summary>Once, when the system joins its world.</summary>
     protected internal virtual void Attached() { }

@@ -18,8 +18,7 @@ public sealed class InputSeam : WorldSystem
     private PauseInput _pause = null!;
     private FocusNavigator _focus = null!;
 
-    /// <summary>After the built-in player has decided, before the pause input and the UI take the frame.</summary>
-    public override int Order => -190;
+    public override int Order => SystemOrder.InputSeam;
 
     /// <summary>The host's input: the window's devices or a recording; null in a headless run.</summary>
     public IInputSource? Source { get; set; }

@@ -13,8 +13,7 @@ public sealed class PauseInput : WorldSystem
     private bool _focusLostPending;
     private bool _hadFocus;
 
-    /// <summary>Before the UI system, so a pause taken this frame already blocks this frame's presses.</summary>
-    public override int Order => -150;
+    public override int Order => SystemOrder.PauseInput;
 
     /// <summary>False for the built-in player, which plays on whatever the window's focus does.</summary>
     public bool FocusPauses { get; set; } = true;

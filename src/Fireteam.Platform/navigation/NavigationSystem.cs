@@ -17,8 +17,7 @@ public sealed class NavigationSystem : WorldSystem
     private NavGrid? _grid;
     private NavGrid? _wideGrid;
 
-    /// <summary>Before the physics world, so the steering is in this step's simulation.</summary>
-    public override int Order => -10;
+    public override int Order => SystemOrder.NavigationSystem;
 
     /// <summary>Plans made per physics step at most, shared by all agents.</summary>
     public int PlansPerStep { get; set; } = 8;

@@ -16,8 +16,7 @@ public sealed class Collider2DSystem : WorldSystem
     private readonly List<Pair> _exited = [];
     private UISystem _ui = null!;
 
-    /// <summary>Right after the UI system's layout.</summary>
-    public override int Order => -99;
+    public override int Order => SystemOrder.Collider2DSystem;
 
     internal void Register(Collider2D collider)
     {

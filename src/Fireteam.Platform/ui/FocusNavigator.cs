@@ -25,8 +25,7 @@ public sealed class FocusNavigator : WorldSystem
     private int _step;
     private bool _press;
 
-    /// <summary>Right after the UI system's layout and pointer routing.</summary>
-    public override int Order => -99;
+    public override int Order => SystemOrder.FocusNavigator;
 
     /// <summary>The <see cref="Button"/> a press would press or the <see cref="Slider"/> a sideways move would move; null when there is neither.</summary>
     public Component? Focused { get; private set; }

@@ -19,8 +19,7 @@ public sealed class UISystem : WorldSystem
     private Screen _screen = null!;
     private int _arrivals;
 
-    /// <summary>Before every other system: input first.</summary>
-    public override int Order => -100;
+    public override int Order => SystemOrder.UISystem;
 
     /// <summary>Back to front: world-space canvases, then screen-space ones, each group by sort order and then by arrival.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
