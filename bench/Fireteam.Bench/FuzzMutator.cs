@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Fireteam.Game.Saves;
+using Fireteam.Game.Saves.Codec;
 
 namespace Fireteam.Bench;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Fireteam.Game.Saves;
+using Fireteam.Game.Saves.Codec;
 
 namespace Fireteam.Bench;
 

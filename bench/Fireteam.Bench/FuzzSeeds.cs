@@ -1,5 +1,6 @@
 using Fireteam.Content.Autoplay;
 using Fireteam.Game.Saves;
+using Fireteam.Game.Saves.Codec;
 using Fireteam.Platform.Storage;
 
 namespace Fireteam.Bench;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Fireteam.Game.Saves;
+using Fireteam.Game.Saves.Codec;
 
 namespace Fireteam.Bench;
 

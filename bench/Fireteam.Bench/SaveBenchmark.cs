@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Fireteam.Game.Saves;
+using Fireteam.Game.Saves.Codec;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Storage;
 

@@ -1,3 +1,4 @@
+using Fireteam.Game.Saves.Codec;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Storage;
 

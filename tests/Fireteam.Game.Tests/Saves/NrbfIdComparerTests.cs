@@ -1,4 +1,5 @@
 using Fireteam.Game.Saves;
+using Fireteam.Game.Saves.Codec;
 
 namespace Fireteam.Game.Tests.Saves;
 

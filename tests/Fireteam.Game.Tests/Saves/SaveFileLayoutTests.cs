@@ -1,5 +1,6 @@
 using System.Formats.Nrbf;
 using Fireteam.Game.Saves;
+using Fireteam.Game.Saves.Codec;
 using static Fireteam.Game.Tests.Saves.StreamBytes;
 
 namespace Fireteam.Game.Tests.Saves;

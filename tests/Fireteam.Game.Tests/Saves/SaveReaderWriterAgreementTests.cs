@@ -1,4 +1,5 @@
 using Fireteam.Game.Saves;
+using Fireteam.Game.Saves.Codec;
 using static Fireteam.Game.Tests.Saves.StreamBytes;
 
 namespace Fireteam.Game.Tests.Saves;

@@ -1,4 +1,4 @@
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>The record kinds of the binary stream that a save file uses; any other kind makes the file unreadable.</summary>
 internal enum NrbfRecordType : byte

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>
 /// The layout of the save file: the library and the three stored classes with their members, in the order they are

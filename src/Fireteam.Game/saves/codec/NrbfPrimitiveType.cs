@@ -1,4 +1,4 @@
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>The primitive value kinds the save file holds, with the stream's codes for them.</summary>
 internal enum NrbfPrimitiveType : byte

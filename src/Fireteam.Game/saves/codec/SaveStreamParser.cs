@@ -1,4 +1,4 @@
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>
 /// Reads the records of a save stream up to its end record into objects by id. Only the record kinds and classes a

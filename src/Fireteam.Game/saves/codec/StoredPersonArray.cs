@@ -1,4 +1,4 @@
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>
 /// The array of per-soldier upgrades: its length, and the index and object id of each present element in index order.

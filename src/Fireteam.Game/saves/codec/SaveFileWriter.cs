@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>
 /// Writes a progress record as the standard binary stream writer would, byte for byte: header, library, the root

@@ -1,4 +1,4 @@
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>An array of 32-bit integers.</summary>
 internal sealed class StoredInt32Array(int[] values) : StoredObject

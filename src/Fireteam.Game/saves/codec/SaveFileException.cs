@@ -1,4 +1,4 @@
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>The save file's bytes are not a progress record: damaged, cut short, or a stream of something else.</summary>
 public sealed class SaveFileException : IOException

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>One member of a stored class: its name in the stream and how its value is laid out.</summary>
 internal sealed class SaveMember

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>A stored class: its name in the stream and its members in the order they are written.</summary>
 internal sealed class SaveClass

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>
 /// The stream's basic values, read from a span that holds the whole file. Every read checks the bytes that remain

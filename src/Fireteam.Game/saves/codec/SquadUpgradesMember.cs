@@ -1,4 +1,4 @@
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>The squad multipliers in their stored order; the value is the member's slot.</summary>
 internal enum SquadUpgradesMember

@@ -1,4 +1,4 @@
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>
 /// Object ids hashed with this process's own random seed. A file chooses its ids freely, and with the plain hash of

@@ -1,4 +1,4 @@
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>
 /// Reads a progress record from the bytes of a save file; any fault in them is a <see cref="SaveFileException"/>.

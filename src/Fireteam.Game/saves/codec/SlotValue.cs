@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>
 /// A stored member's value as one 64-bit slot: the primitive's bits, or for a member with a record of its own the

@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>A buffer that keeps only the count of the bytes written to it: a stream's length without its bytes.</summary>
 internal sealed class ByteCounter : IBufferWriter<byte>

@@ -1,4 +1,4 @@
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>
 /// Puts a progress record together from the objects of a stream, following references from the root. Each reference

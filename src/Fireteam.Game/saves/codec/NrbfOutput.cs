@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 
-namespace Fireteam.Game.Saves;
+namespace Fireteam.Game.Saves.Codec;
 
 /// <summary>The stream's basic values, little-endian, into a buffer.</summary>
 internal sealed class NrbfOutput(IBufferWriter<byte> buffer)
