@@ -1,10 +1,7 @@
 using System.Numerics;
 using Fireteam.Content.Scenes;
 using Fireteam.Game.Enemy;
-using Fireteam.Game.Flow;
-using Fireteam.Game.Touch;
 using Fireteam.Platform.Core;
-using Fireteam.Platform.Input;
 using Fireteam.Platform.UI;
 
 namespace Fireteam.Content.Autoplay;
@@ -40,90 +37,54 @@ internal sealed class BattlePilot
 
     private readonly List<EnemyModel> _enemies = [];
     private readonly SquadSteering _steering = new(bodySized: true);
-    private bool _looked;
-    private GameController? _controller;
-    private TouchHandler? _touch;
-    private Finish? _finish;
-    private EndMenu? _endMenu;
-    private EndTitles? _titles;
-    private ResultDefault? _result;
-    private SceneObject? _rewards;
-    private EnemyModel? _nearest;
-    private double _nearestAt = double.NegativeInfinity;
-    private double _rewardsSince = -1;
-    private EnemyModel? _watched;
-    private float _watchedHP;
-    private double _watchedSince;
-    private double _flankUntil = double.NegativeInfinity;
+    private BattleView? _view;
+
+    // Kept from scene to scene, so the squad goes round a different way each time.
     private float _flankSide = 1f;
 
     /// <summary>A new scene: everything it knew belonged to the last one.</summary>
     public void Reset()
     {
-        _looked = false;
-        _controller = null;
-        _touch = null;
-        _finish = null;
-        _endMenu = null;
-        _titles = null;
-        _result = null;
-        _rewards = null;
-        _nearest = null;
-        _watched = null;
-        _flankUntil = double.NegativeInfinity;
-        _nearestAt = double.NegativeInfinity;
-        _rewardsSince = -1;
+        _view = null;
         _steering.Reset();
     }
 
     public void Play(World world, BotFinger finger, OfferPicker offers)
     {
-        if (!_looked) Look(world);
-        if (Titles(world, finger) || Repeat(world, finger) || Rewards(world, finger) || offers.Deal(world, finger)) return;
-        Steer(world, finger);
+        var view = _view ??= BattleView.Look(world);
+        if (Titles(view, world, finger) || Repeat(view, world, finger) || Rewards(view, world, finger) || offers.Deal(world, finger)) return;
+        Steer(view, world, finger);
     }
 
-    private void Look(World world)
+    private static bool Titles(BattleView view, World world, BotFinger finger)
     {
-        _looked = true;
-        _controller = world.FindFirst<GameController>();
-        _touch = world.FindFirst<TouchHandler>();
-        _finish = world.FindFirst<Finish>();
-        _endMenu = world.FindFirst<EndMenu>();
-        _titles = world.FindFirst<EndTitles>();
-        _result = world.FindFirst<ResultDefault>();
-        _rewards = _result?.SceneObject.FindChild(BattleScreens.RewardsName);
-    }
-
-    private bool Titles(World world, BotFinger finger)
-    {
-        if (_titles?.Panel is not { ActiveInHierarchy: true }) return false;
+        if (view.Titles is not { Panel.ActiveInHierarchy: true } titles) return false;
         finger.Lift();
-        if (_titles.Button is { Interactable: true } button) TapWhenDue(world, finger, button);
+        if (titles.Button is { Interactable: true } button) TapWhenDue(world, finger, button);
         return true;
     }
 
-    private bool Repeat(World world, BotFinger finger)
+    private static bool Repeat(BattleView view, World world, BotFinger finger)
     {
-        if (_endMenu?.RepeatWindow is not { ActiveInHierarchy: true } window) return false;
+        if (view.EndMenu?.RepeatWindow is not { ActiveInHierarchy: true } window) return false;
         finger.Lift();
         if (window.GetComponentInChildren<Button>() is { } retry) TapWhenDue(world, finger, retry);
         return true;
     }
 
-    private bool Rewards(World world, BotFinger finger)
+    private static bool Rewards(BattleView view, World world, BotFinger finger)
     {
-        if (_rewards is not { ActiveInHierarchy: true } rewards || _result is not { } result)
+        if (view.Rewards is not { ActiveInHierarchy: true } rewards || view.Result is not { } result)
         {
-            _rewardsSince = -1;
+            view.RewardsSince = -1;
             return false;
         }
         finger.Lift();
         var now = world.Time.Now;
-        if (_rewardsSince < 0) _rewardsSince = now;
+        if (view.RewardsSince < 0) view.RewardsSince = now;
         var plain = result.ResultMoneyCount;
         var bonus = result.RewardMoneyCount;
-        if (plain > 0 && bonus < BestMultiplier * plain && now - _rewardsSince < BonusPatience) return true;
+        if (plain > 0 && bonus < BestMultiplier * plain && now - view.RewardsSince < BonusPatience) return true;
         var name = bonus > plain ? BattleScreens.BonusButtonName : BattleScreens.ResultButtonName;
         if (rewards.FindChild(name)?.GetComponent<Button>() is { } button) TapWhenDue(world, finger, button);
         return true;
@@ -131,9 +92,9 @@ internal sealed class BattlePilot
 
     private static void TapWhenDue(World world, BotFinger finger, Button button) => finger.TapWhenDue(world, button.SceneObject.GetComponent<RectTransform>()!);
 
-    private void Steer(World world, BotFinger finger)
+    private void Steer(BattleView view, World world, BotFinger finger)
     {
-        if (_controller is not { GameEnded: false } controller || controller.GetPlayer() is not { } squad || _touch?.panel is not { ActiveInHierarchy: true })
+        if (view.Controller is not { GameEnded: false } controller || controller.GetPlayer() is not { } squad || view.Touch is not { panel.ActiveInHierarchy: true } touch)
         {
             finger.Lift();
             return;
@@ -142,7 +103,7 @@ internal sealed class BattlePilot
         Vector2 direction;
         if (!controller.EnemiesDestroyed)
         {
-            if (Nearest(world, at) is not { } enemy)
+            if (Nearest(view, world, at) is not { } enemy)
             {
                 Rest(world, finger, at);
                 return;
@@ -152,7 +113,7 @@ internal sealed class BattlePilot
             if (distance < BackOffDistance) direction = Vector2.Normalize(new Vector2(at.X - enemyAt.X, at.Z - enemyAt.Z) + new Vector2(1e-4f));
             else if (distance < EngageDistance)
             {
-                if (!Unhurt(world, enemy))
+                if (!Unhurt(view, world, enemy))
                 {
                     Rest(world, finger, at);
                     return;
@@ -162,37 +123,37 @@ internal sealed class BattlePilot
             }
             else direction = _steering.Towards(world, at, enemyAt);
         }
-        else if (_finish is not null)
+        else if (view.Finish is { } finish)
         {
-            direction = _steering.Towards(world, at, _finish.Transform.Position);
+            direction = _steering.Towards(world, at, finish.Transform.Position);
         }
         else
         {
             Rest(world, finger, at);
             return;
         }
-        finger.Steer(world, direction, _touch!.Radius);
+        finger.Steer(world, direction, touch.Radius);
     }
 
     /// <summary>
     /// Whether the squad should walk round <paramref name="enemy"/>, in range but unhurt for a while (a barrier or a
     /// car between them), rather than stand and fire; it goes round a different way each time.
     /// </summary>
-    private bool Unhurt(World world, EnemyModel enemy)
+    private bool Unhurt(BattleView view, World world, EnemyModel enemy)
     {
         var now = world.Time.Now;
-        if (now < _flankUntil) return true;
-        if (!ReferenceEquals(enemy, _watched) || enemy.HP < _watchedHP)
+        if (now < view.FlankUntil) return true;
+        if (!ReferenceEquals(enemy, view.Watched) || enemy.HP < view.WatchedHP)
         {
-            _watched = enemy;
-            _watchedHP = enemy.HP;
-            _watchedSince = now;
+            view.Watched = enemy;
+            view.WatchedHP = enemy.HP;
+            view.WatchedSince = now;
             return false;
         }
-        if (now - _watchedSince < UnhurtPatience) return false;
-        _flankUntil = now + FlankSeconds;
+        if (now - view.WatchedSince < UnhurtPatience) return false;
+        view.FlankUntil = now + FlankSeconds;
         _flankSide = -_flankSide;
-        _watchedSince = _flankUntil;
+        view.WatchedSince = view.FlankUntil;
         return true;
     }
 
@@ -202,13 +163,13 @@ internal sealed class BattlePilot
         _steering.Resting(world, squad);
     }
 
-    private EnemyModel? Nearest(World world, Vector3 squad)
+    private EnemyModel? Nearest(BattleView view, World world, Vector3 squad)
     {
         var now = world.Time.Now;
-        if (now - _nearestAt < LookEvery && _nearest is { IsDead: false, SceneObject.ActiveInHierarchy: true }) return _nearest;
-        _nearestAt = now;
+        if (now - view.NearestAt < LookEvery && view.Nearest is { IsDead: false, SceneObject.ActiveInHierarchy: true } kept) return kept;
+        view.NearestAt = now;
         world.FindAll(_enemies);
-        _nearest = null;
+        EnemyModel? nearest = null;
         var best = float.MaxValue;
         foreach (var enemy in _enemies)
         {
@@ -216,10 +177,11 @@ internal sealed class BattlePilot
             var distance = Vector3.DistanceSquared(enemy.Transform.Position, squad);
             if (distance >= best) continue;
             best = distance;
-            _nearest = enemy;
+            nearest = enemy;
         }
         // Held past the battle, the list would keep its scene alive.
         _enemies.Clear();
-        return _nearest;
+        view.Nearest = nearest;
+        return nearest;
     }
 }
