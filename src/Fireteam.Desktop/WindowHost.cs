@@ -128,7 +128,7 @@ internal sealed class WindowHost : IDisposable, IInputSource
     /// <summary>
     /// Runs frames until the window closes, <paramref name="frames"/> have been drawn or <paramref name="finished"/>
     /// says so; the last one goes to the screenshot file. <paramref name="frameDone"/> hears each frame's number once it
-    /// has run. A counted run steps the game 1/60 s a frame, however fast the machine draws, so its last frame shows the
+    /// has run and been drawn. A counted run steps the game 1/60 s a frame, however fast the machine draws, so its last frame shows the
     /// same moment everywhere.
     /// </summary>
     public void Run(int? frames, string? screenshot, Func<bool>? finished = null, Action<int>? frameDone = null)
@@ -139,8 +139,8 @@ internal sealed class WindowHost : IDisposable, IInputSource
         {
             var last = frame == frames || finished?.Invoke() == true;
             Step(frames is null ? null : CountedFrameSeconds);
-            frameDone?.Invoke(frame);
             Draw(last ? screenshot : null);
+            frameDone?.Invoke(frame);
             if (last) return;
         }
         if (screenshot is not null) Log.Error("the window closed before the screenshot's frame");
