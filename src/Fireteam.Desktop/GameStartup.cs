@@ -76,7 +76,8 @@ internal sealed class GameStartup : IDisposable
     {
         // The pictures and sounds are made on workers while the data directory, the world and the window are opened.
         ContentWarmUp.Start();
-        var files = new FileStore(DataDirectory.Resolve(line.DataDirectory));
+        // Saves are written on a worker, so a purchase or a scene change does not wait for the disk.
+        var files = new FileStore(DataDirectory.Resolve(line.DataDirectory), writesBehind: true);
         var hold = DataDirectoryLock.Take(files);
         byte[]? startingRecord;
         try
