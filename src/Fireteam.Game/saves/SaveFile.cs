@@ -46,7 +46,7 @@ internal sealed class SaveFile(string fileName)
     /// <exception cref="SaveFileException">The content is damaged.</exception>
     public SaveModel? Read()
     {
-        // What the file is about to hold, read back as the file would be; it was written by this very reader's twin.
+        // What the file is about to hold, read as the file would be: the game plays on with exactly what it stores.
         if (_onItsWay is { } write) return SaveFileReader.Read(write.Bytes.Span);
         byte[] bytes;
         try
