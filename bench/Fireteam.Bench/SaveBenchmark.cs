@@ -7,8 +7,11 @@ using Fireteam.Platform.Storage;
 namespace Fireteam.Bench;
 
 /// <summary>
-/// One Save() plus Load() of the new game's record through the controller, on a real file in a temporary data
-/// directory; then the reader alone on damaged copies of that file (random truncations and bit flips).
+/// The frame thread's cost of a save, Save() plus the Load() every caller makes after it, through the controller on a
+/// real file in a temporary data directory: with the file written at once, and with it written behind on the store's
+/// worker, round by round in turn so both meet the same load. Each round waits (untimed) for the last write to finish,
+/// as the seconds between the game's saves do, and runs one frame so the controller hears how it went. Then the reader
+/// alone on damaged copies of the file (random truncations and bit flips).
 /// </summary>
 public sealed class SaveBenchmark : IBenchmark
 {
@@ -19,54 +22,90 @@ public sealed class SaveBenchmark : IBenchmark
 
     public string Name => "save";
 
-    public string Description => "Save()+Load() of the progress record, and the save reader on a damaged corpus";
+    public string Description => "the frame thread's cost of Save()+Load(), written at once and written behind; the save reader on a damaged corpus";
 
     public void Run(string[] args)
     {
         Log.ConsoleEnabled = false;
-        var directory = Path.Combine(Path.GetTempPath(), "fireteam-save-bench-" + Guid.NewGuid().ToString("N"));
-        FileStore.Current = new FileStore(directory);
+        var now = new SaveRig(writesBehind: false);
+        var behind = new SaveRig(writesBehind: true);
         try
         {
-            var original = TimeSaveAndLoad(Path.Combine(directory, "SaveData.dat"));
-            TimeReader(original);
+            for (var round = -Warmup; round < Rounds; round++)
+            {
+                now.Round(round);
+                behind.Round(round);
+            }
+            now.Report("written at once");
+            behind.Report("written behind");
+            TimeReader(behind.FileBytes());
         }
         finally
         {
-            FileStore.Current = null;
-            Directory.Delete(directory, recursive: true);
+            now.Dispose();
+            behind.Dispose();
         }
     }
 
-    private static byte[] TimeSaveAndLoad(string path)
+    /// <summary>A save controller in its own world and data directory, and the times of its rounds.</summary>
+    private sealed class SaveRig : IDisposable
     {
-        using var world = new World();
-        var holder = new SceneObject("services");
-        var controller = holder.AddComponent<SaveController>();
-        world.Add(holder);
-        holder.KeepAlive();
+        private readonly string _directory = Path.Combine(Path.GetTempPath(), "fireteam-save-bench-" + Guid.NewGuid().ToString("N"));
+        private readonly FileStore _files;
+        private readonly World _world = new();
+        private readonly SaveController _controller;
+        private readonly double[] _frameThread = new double[Rounds];
+        private readonly double[] _writes = new double[Rounds];
+        private readonly Stopwatch _watch = new();
 
-        var times = new double[Rounds];
-        var saves = new double[Rounds];
-        var watch = new Stopwatch();
-        for (var round = -Warmup; round < Rounds; round++)
+        public SaveRig(bool writesBehind)
         {
-            watch.Restart();
-            controller.Save();
-            var saved = watch.Elapsed.TotalMilliseconds;
-            controller.Load();
-            watch.Stop();
-            if (round < 0) continue;
-            times[round] = watch.Elapsed.TotalMilliseconds;
-            saves[round] = saved;
+            _files = new FileStore(_directory, writesBehind: writesBehind);
+            FileStore.Current = _files;
+            var holder = new SceneObject("services");
+            _controller = holder.AddComponent<SaveController>();
+            _world.Add(holder);
+            holder.KeepAlive();
+            FileStore.Current = null;
         }
-        Array.Sort(times);
-        Array.Sort(saves);
-        var bytes = File.ReadAllBytes(path);
-        Console.WriteLine($"file {bytes.Length} bytes; Save()+Load() over {Rounds} rounds: median {times[Rounds / 2]:0.000} ms, p99 {times[Rounds * 99 / 100]:0.000} ms, max {times[^1]:0.000} ms");
-        // The save's share is mostly the flush to disk that makes the replacement safe.
-        Console.WriteLine($"of which Save(): median {saves[Rounds / 2]:0.000} ms, p99 {saves[Rounds * 99 / 100]:0.000} ms");
-        return bytes;
+
+        public void Round(int round)
+        {
+            FileStore.Current = _files;
+            _controller.SaveData.ChangeCoins(1);
+            _watch.Restart();
+            _controller.Save();
+            _controller.Load();
+            var frameThread = _watch.Elapsed.TotalMilliseconds;
+            _files.Flush();
+            var write = _watch.Elapsed.TotalMilliseconds;
+            _world.RunFrame(1f / 60f);
+            FileStore.Current = null;
+            if (round < 0) return;
+            _frameThread[round] = frameThread;
+            _writes[round] = write;
+        }
+
+        public void Report(string how)
+        {
+            Array.Sort(_frameThread);
+            Array.Sort(_writes);
+            Console.WriteLine($"{how}: frame thread's Save()+Load() over {Rounds} rounds: median {Median(_frameThread):0.000} ms, p99 {P99(_frameThread):0.000} ms, max {_frameThread[^1]:0.000} ms; until on disk: median {Median(_writes):0.000} ms, p99 {P99(_writes):0.000} ms");
+        }
+
+        public byte[] FileBytes() => File.ReadAllBytes(_files.PathOf(SaveController.FileName));
+
+        public void Dispose()
+        {
+            FileStore.Current = _files;
+            _world.Dispose();
+            FileStore.Current = null;
+            Directory.Delete(_directory, recursive: true);
+        }
+
+        private static double Median(double[] sorted) => sorted[sorted.Length / 2];
+
+        private static double P99(double[] sorted) => sorted[sorted.Length * 99 / 100];
     }
 
     private static void TimeReader(byte[] original)

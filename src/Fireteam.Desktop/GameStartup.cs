@@ -25,6 +25,7 @@ internal sealed class GameStartup : IDisposable
     private readonly ReplayRecorder? _recorder;
     private readonly string? _recordPath;
     private readonly DigestPrinter? _digests;
+    private readonly MenuShownTimer _menuShown;
 
     private GameStartup(World world, DataDirectoryLock hold, FileLogSink logFile, CommandLine line, ReplayRecorder? recorder)
     {
@@ -41,6 +42,7 @@ internal sealed class GameStartup : IDisposable
         }
         _runs = line.Runs;
         if (line.DigestEvery is { } every) _digests = new DigestPrinter(world, every, Console.Out);
+        _menuShown = new MenuShownTimer(world);
     }
 
     public World World { get; }
@@ -58,8 +60,12 @@ internal sealed class GameStartup : IDisposable
         }
     }
 
-    /// <summary>After frame <paramref name="frame"/> (the first is 1) has run, headless or in the window.</summary>
-    public void FrameDone(int frame) => _digests?.FrameDone(frame);
+    /// <summary>After frame <paramref name="frame"/> (the first is 1) has run, headless, or in the window and been drawn.</summary>
+    public void FrameDone(int frame)
+    {
+        _digests?.FrameDone(frame);
+        _menuShown.FrameShown(frame);
+    }
 
     /// <summary>
     /// Starts the game, as <paramref name="replay"/> recorded it when given; throws, before it writes anything,
@@ -68,7 +74,10 @@ internal sealed class GameStartup : IDisposable
     /// </summary>
     public static GameStartup Start(CommandLine line, Replay? replay = null)
     {
-        var files = new FileStore(DataDirectory.Resolve(line.DataDirectory));
+        // The pictures and sounds are made on workers while the data directory, the world and the window are opened.
+        ContentWarmUp.Start();
+        // Saves are written on a worker, so a purchase or a scene change does not wait for the disk.
+        var files = new FileStore(DataDirectory.Resolve(line.DataDirectory), writesBehind: true);
         var hold = DataDirectoryLock.Take(files);
         byte[]? startingRecord;
         try

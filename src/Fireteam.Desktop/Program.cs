@@ -52,21 +52,36 @@ internal static class Program
         }
         Replay? replay = null;
         if (line.Replay is { } replayFile && (replay = LoadReplay(replayFile, errors)) is null) return BadReplay;
-        int exitCode;
-        using var startup = Start(line, replay, errors, out exitCode);
-        if (startup is null) return exitCode;
-        // A replay steps by counted frames, as many as it recorded.
-        var frames = replay?.FrameCount ?? line.Frames;
         if (line.Headless)
         {
-            startup.RunHeadless(frames);
+            var (headless, headlessExit) = Start(line, replay, errors);
+            if (headless is null) return headlessExit;
+            using (headless) headless.RunHeadless(replay?.FrameCount ?? line.Frames);
             return 0;
         }
-        var preferences = PreferenceStore.Current!;
         var (width, height) = replay?.WindowSize ?? (line.Width, line.Height);
+        // The game starts on a worker while the window opens here: neither touches the other until both are done.
+        var starting = Task.Run(() => Start(line, replay, errors));
+        var opened = WindowHost.OpenHidden(width, height);
+        var (startup, exitCode) = starting.GetAwaiter().GetResult();
+        if (startup is null)
+        {
+            if (opened) WindowHost.CloseHidden();
+            return exitCode;
+        }
+        using (startup) return RunWindow(startup, line, replay, opened, width, height);
+    }
+
+    /// <summary>The game in the window that <paramref name="opened"/> says opened, until it closes or its frames or runs are done.</summary>
+    private static int RunWindow(GameStartup startup, CommandLine line, Replay? replay, bool opened, int width, int height)
+    {
+        var preferences = PreferenceStore.Current!;
         // A size on the command line, or a replay's, wins over the last window's size and place.
-        using var host = WindowHost.Open(startup.World, width, height, line.Fullscreen, line.SizeGiven || replay is not null ? null : WindowPlacement.Read(preferences));
+        var placement = line.SizeGiven || replay is not null ? null : WindowPlacement.Read(preferences);
+        using var host = WindowHost.Show(opened, startup.World, width, height, line.Fullscreen, placement);
         if (host is null) return CannotRun;
+        // A replay steps by counted frames, as many as it recorded.
+        var frames = replay?.FrameCount ?? line.Frames;
         host.Run(frames, line.Screenshot, () => startup.Finished, startup.FrameDone);
         // Counted runs (screenshots, checks, replays) leave the player's window where it was.
         if (frames is null) host.Placement.Write(preferences);
@@ -89,25 +104,23 @@ internal static class Program
         return null;
     }
 
-    /// <summary>The started game, or null after one line on <paramref name="errors"/> when its data directory is taken or refuses the recording or replay.</summary>
-    private static GameStartup? Start(CommandLine line, Replay? replay, TextWriter errors, out int exitCode)
+    /// <summary>The started game, or null and the exit code after one line on <paramref name="errors"/> when its data directory is taken or refuses the recording or replay.</summary>
+    private static (GameStartup? Startup, int ExitCode) Start(CommandLine line, Replay? replay, TextWriter errors)
     {
         try
         {
-            exitCode = 0;
-            return GameStartup.Start(line, replay);
+            return (GameStartup.Start(line, replay), 0);
         }
         catch (DataDirectoryInUseException e)
         {
             errors.WriteLine(e.Message);
-            exitCode = CannotRun;
+            return (null, CannotRun);
         }
         catch (ReplayRefusedException e)
         {
             errors.WriteLine(e.Message);
-            exitCode = BadReplay;
+            return (null, BadReplay);
         }
-        return null;
     }
 
     /// <summary>What would stop the run after it has started (or at its very end), found before it starts; null when nothing would.</summary>

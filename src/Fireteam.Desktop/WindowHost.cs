@@ -76,12 +76,32 @@ internal sealed class WindowHost : IDisposable, IInputSource
     /// size alone, fitted to the window's monitor, when it is on none still); null (and an error line) when there is no
     /// display to open it on.
     /// </summary>
-    public static WindowHost? Open(World world, int width, int height, bool fullscreen, WindowPlacement? placement = null)
+    public static WindowHost? Open(World world, int width, int height, bool fullscreen, WindowPlacement? placement = null) =>
+        Show(OpenHidden(width, height), world, width, height, fullscreen, placement);
+
+    /// <summary>
+    /// The first half of <see cref="Open"/>: the window opened and not yet shown, so that the world it will show can be
+    /// made meanwhile on another thread; false when there is no display to open it on. Logs nothing.
+    /// </summary>
+    public static bool OpenHidden(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // raylib only adds window flags, never takes one back: so the first try goes without multisampling. It opens at
         // the given size: the monitors a stored placement is fitted to are known only once a window is open.
-        if (!OpenHidden(width, height, 0))
+        return OpenHidden(width, height, 0);
+    }
+
+    /// <summary>Closes a window that <see cref="OpenHidden(int, int)"/> opened when the game it was for did not start.</summary>
+    public static void CloseHidden() => Raylib.CloseWindow();
+
+    /// <summary>
+    /// The second half of <see cref="Open"/>, once <see cref="OpenHidden(int, int)"/> has said whether it
+    /// <paramref name="opened"/> the window: shows it for <paramref name="world"/>; null (and an error line) when it
+    /// did not open.
+    /// </summary>
+    public static WindowHost? Show(bool opened, World world, int width, int height, bool fullscreen, WindowPlacement? placement = null)
+    {
+        if (!opened)
         {
             Log.Error("cannot open a window (no display?); try --headless");
             return null;
@@ -128,7 +148,7 @@ internal sealed class WindowHost : IDisposable, IInputSource
     /// <summary>
     /// Runs frames until the window closes, <paramref name="frames"/> have been drawn or <paramref name="finished"/>
     /// says so; the last one goes to the screenshot file. <paramref name="frameDone"/> hears each frame's number once it
-    /// has run. A counted run steps the game 1/60 s a frame, however fast the machine draws, so its last frame shows the
+    /// has run and been drawn. A counted run steps the game 1/60 s a frame, however fast the machine draws, so its last frame shows the
     /// same moment everywhere.
     /// </summary>
     public void Run(int? frames, string? screenshot, Func<bool>? finished = null, Action<int>? frameDone = null)
@@ -139,8 +159,8 @@ internal sealed class WindowHost : IDisposable, IInputSource
         {
             var last = frame == frames || finished?.Invoke() == true;
             Step(frames is null ? null : CountedFrameSeconds);
-            frameDone?.Invoke(frame);
             Draw(last ? screenshot : null);
+            frameDone?.Invoke(frame);
             if (last) return;
         }
         if (screenshot is not null) Log.Error("the window closed before the screenshot's frame");

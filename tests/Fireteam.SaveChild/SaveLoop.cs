@@ -5,7 +5,8 @@ using Fireteam.Platform.Storage;
 namespace Fireteam.SaveChild;
 
 /// <summary>
-/// Loads the save file through the game's save controller, then saves record after record with a rising counter.
+/// Loads the save file through the game's save controller, then saves record after record with a rising counter, each
+/// written on the store's worker as the program writes them and waited for before it is reported saved.
 /// Record n has <see cref="SaveModel.StartCoins"/> + n coins and n diamonds, n cards and upgrade level n for every
 /// soldier type, so a record pieced together from two saves shows; a new game's record is record 0.
 /// </summary>
@@ -15,7 +16,7 @@ internal static class SaveLoop
 
     public static void Run(string directory)
     {
-        FileStore.Current = new FileStore(directory);
+        FileStore.Current = new FileStore(directory, writesBehind: true);
         if (!FileStore.Current.Exists(SaveController.FileName)) ChildOutput.Line("fresh");
         using var world = new World();
         var holder = new SceneObject("Save");
@@ -33,6 +34,7 @@ internal static class SaveLoop
         {
             Stamp(record, counter);
             save.Save();
+            save.Flush();
             ChildOutput.Line($"saved {counter}");
         }
     }

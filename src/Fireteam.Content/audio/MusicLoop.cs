@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Fireteam.Platform.Audio;
 
 namespace Fireteam.Content.Audio;
@@ -29,33 +30,47 @@ internal static class MusicLoop
 
     private static AudioClip Build()
     {
-        var barSeconds = Beat * BeatsPerBar;
-        var samples = new float[(int)MathF.Round(Chords.Length * barSeconds * Synth.SampleRate)];
-        for (var bar = 0; bar < Chords.Length; bar++)
-        {
-            var chord = Chords[bar];
-            var start = bar * barSeconds;
-            foreach (var hz in chord) AddNote(samples, hz, start, barSeconds, Waveform.Sine, new Envelope(0.3f, 0.6f, 0.6f, 0.5f), 0.07f);
-            for (var beat = 0; beat < BeatsPerBar; beat++)
-            {
-                // The bass steps between the root and the fifth an octave down.
-                var bass = (beat % 2 == 0 ? chord[0] : chord[2]) / 2f;
-                AddNote(samples, bass, start + beat * Beat, Beat * 0.9f, Waveform.Triangle, Envelope.Percussive(Beat * 0.8f), 0.16f);
-            }
-            for (var step = 0; step < Pattern.Length; step++)
-            {
-                AddNote(samples, chord[Pattern[step]] * 2f, start + step * Beat / 2f, Beat / 2f, Waveform.Sine, Envelope.Percussive(Beat * 0.45f), 0.05f);
-            }
-        }
+        var notes = Score();
+        // The notes are made side by side, then added in the score's order, so the sums are those of one by one.
+        var made = new float[notes.Count][];
+        Parallel.For(0, notes.Count, i => made[i] = Synth.Tone($"Note {notes[i].Hz}", notes[i].Hz, notes[i].Seconds, notes[i].Waveform, notes[i].Envelope, notes[i].Volume).Samples);
+        var samples = new float[(int)MathF.Round(Chords.Length * Beat * BeatsPerBar * Synth.SampleRate)];
+        for (var i = 0; i < notes.Count; i++) Add(samples, made[i], notes[i].At);
         for (var i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i], -1f, 1f);
         return new AudioClip("Music Loop", samples, Synth.SampleRate);
     }
 
-    private static void AddNote(float[] samples, float hz, float at, float seconds, Waveform waveform, Envelope envelope, float volume)
+    /// <summary>Every note of the loop, bar by bar: the chord, the bass, then the arpeggio.</summary>
+    private static List<Note> Score()
     {
-        var note = Synth.Tone($"Note {hz}", hz, seconds, waveform, envelope, volume).Samples;
+        var barSeconds = Beat * BeatsPerBar;
+        var notes = new List<Note>();
+        for (var bar = 0; bar < Chords.Length; bar++)
+        {
+            var chord = Chords[bar];
+            var start = bar * barSeconds;
+            foreach (var hz in chord) notes.Add(new Note(hz, start, barSeconds, Waveform.Sine, new Envelope(0.3f, 0.6f, 0.6f, 0.5f), 0.07f));
+            for (var beat = 0; beat < BeatsPerBar; beat++)
+            {
+                // The bass steps between the root and the fifth an octave down.
+                var bass = (beat % 2 == 0 ? chord[0] : chord[2]) / 2f;
+                notes.Add(new Note(bass, start + beat * Beat, Beat * 0.9f, Waveform.Triangle, Envelope.Percussive(Beat * 0.8f), 0.16f));
+            }
+            for (var step = 0; step < Pattern.Length; step++)
+            {
+                notes.Add(new Note(chord[Pattern[step]] * 2f, start + step * Beat / 2f, Beat / 2f, Waveform.Sine, Envelope.Percussive(Beat * 0.45f), 0.05f));
+            }
+        }
+        return notes;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Add(float[] samples, float[] note, float at)
+    {
         var first = (int)MathF.Round(at * Synth.SampleRate);
         var count = Math.Min(note.Length, samples.Length - first);
         for (var i = 0; i < count; i++) samples[first + i] += note[i];
     }
+
+    private readonly record struct Note(float Hz, float At, float Seconds, Waveform Waveform, Envelope Envelope, float Volume);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Storage;
 
@@ -10,6 +11,9 @@ namespace Fireteam.Game.Saves;
 /// written (a read-only data directory, a full disk) logs an error line and leaves the live record as it is, so the
 /// purchase or scene change that asked for it goes on; <see cref="SavingChanged"/> tells the screen. A file that cannot
 /// be read at all is kept as it is: the game plays on with the record it holds and saves nothing until it starts again.
+/// With a store that writes behind, a save only encodes the record and hands its bytes to the store's worker: how the
+/// write went is told at the first frame after it is done, in the order of the saves, and at the latest when the
+/// controller goes (the program's end), which waits for every write.
 /// </summary>
 public sealed class SaveController : Component
 {
@@ -22,6 +26,9 @@ public sealed class SaveController : Component
 
     // The problem the menu has told the player about.
     private SaveFileProblem? _told;
+
+    // The writes handed over whose outcome is not told yet, oldest first.
+    private readonly Queue<PendingWrite> _untold = new();
 
     /// <summary>Raised after every successful load.</summary>
     public static event Action? Reloaded;
@@ -63,8 +70,21 @@ public sealed class SaveController : Component
         Reloaded?.Invoke();
     }
 
-    /// <summary>Writes the live record to the file; false (and an error line) when it cannot, leaving the old file whole.</summary>
+    /// <summary>
+    /// Writes the live record to the file, or hands it to the store's worker; false (and an error line) when it cannot,
+    /// leaving the old file whole. A write on the worker that fails later is told as a failed save then.
+    /// </summary>
     public bool Save() => Write(SaveData);
+
+    /// <summary>Waits for every write handed to the store's worker, and tells how each went.</summary>
+    public void Flush()
+    {
+        while (_untold.TryDequeue(out var write))
+        {
+            write.Wait();
+            Tell(write);
+        }
+    }
 
     /// <summary>Saves, then loads a fresh copy of the record; a failed save keeps the live record, so its change stands.</summary>
     public void Reload()
@@ -98,22 +118,59 @@ public sealed class SaveController : Component
         Load();
     }
 
+    protected override void Frame() => TellFinished();
+
+    // The program's end, or the end of a test's world: nothing handed over may be lost or go untold.
+    protected override void OnDisabled() => Flush();
+
     private bool Write(SaveModel record)
     {
         // Saving stopped, with its one line, when the kept file could not be read.
         if (_file.IsKept) return false;
+        PendingWrite write;
         try
         {
-            _file.Write(record);
+            write = _file.Write(record);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"cannot save progress to {SavePath()}: {e.Message}");
-            Report(false);
+            Failed(SavePath(), e);
             return false;
         }
-        Report(true);
-        return true;
+        _untold.Enqueue(write);
+        TellFinished();
+        // A write still on its way counts as made; its failure, should it fail, is told when it is done.
+        return !write.IsDone || write.Fault is null;
+    }
+
+    /// <summary>Tells, in order, the writes that are done, up to the first still on its way.</summary>
+    private void TellFinished()
+    {
+        while (_untold.TryPeek(out var write) && write.IsDone) Tell(_untold.Dequeue());
+    }
+
+    private void Tell(PendingWrite write)
+    {
+        _file.Settled(write);
+        if (write.PassedOver) return;
+        switch (write.Fault)
+        {
+            case null:
+                Report(true);
+                break;
+            case IOException or UnauthorizedAccessException:
+                Failed(write.Path, write.Fault);
+                break;
+            default:
+                ExceptionDispatchInfo.Throw(write.Fault);
+                break;
+        }
+    }
+
+    private void Failed(string path, Exception e)
+    {
+        Log.Error($"cannot save progress to {path}: {e.Message}");
+        Report(false);
     }
 
     private void Report(bool saving)

@@ -6,9 +6,10 @@ namespace Fireteam.Game.Saves;
 
 /// <summary>
 /// The save file in the current data directory. Writes replace it atomically, so a crash or a full disk in the middle
-/// of a save leaves the old file whole. A file whose content failed to load is moved aside before the next write
-/// replaces it. A file that could not be read at all (held by another program, a disk fault, not a regular file) may
-/// still hold the player's progress, so it is kept: never written over while the program runs.
+/// of a save leaves the old file whole; a store that writes behind does it on its worker, and a read meanwhile takes
+/// the record from the bytes on their way to the file. A file whose content failed to load is moved aside before the
+/// next write replaces it. A file that could not be read at all (held by another program, a disk fault, not a regular
+/// file) may still hold the player's progress, so it is kept: never written over while the program runs.
 /// </summary>
 internal sealed class SaveFile(string fileName)
 {
@@ -25,7 +26,10 @@ internal sealed class SaveFile(string fileName)
     // Set while the file holds what this run last read or wrote, so a failed read of it loses nothing.
     private bool _holdsOurs;
 
-    public bool Exists => Files.Exists(fileName);
+    // The last write handed to the store's worker, until the controller has heard how it went.
+    private PendingWrite? _onItsWay;
+
+    public bool Exists => _onItsWay is not null || Files.Exists(fileName);
 
     /// <summary>The file could not be read and may hold progress: it is not written until the program starts again.</summary>
     public bool IsKept { get; private set; }
@@ -43,6 +47,8 @@ internal sealed class SaveFile(string fileName)
     /// <exception cref="SaveFileException">The content is damaged.</exception>
     public SaveModel? Read()
     {
+        // What the file is about to hold, read as the file would be: the game plays on with exactly what it stores.
+        if (_onItsWay is { } write) return SaveFileReader.Read(write.Bytes.Span);
         byte[] bytes;
         try
         {
@@ -69,7 +75,11 @@ internal sealed class SaveFile(string fileName)
         }
     }
 
-    public void Write(SaveModel record)
+    /// <summary>
+    /// Writes the record, now or on the store's worker; the write says when it is done and how it went, and
+    /// <see cref="Settled"/> hears of it once it is. A write made now throws its fault.
+    /// </summary>
+    public PendingWrite Write(SaveModel record)
     {
         if (IsKept) throw new InvalidOperationException("the save file could not be read, so it is not written over");
         var files = Files;
@@ -80,8 +90,20 @@ internal sealed class SaveFile(string fileName)
             if (Problem is { Damaged: true } damage) damage.KeptAs = Path.GetFileName(aside);
         }
         _damaged = false;
-        files.WriteAtomically(fileName, bytes);
-        _holdsOurs = true;
+        var write = files.WriteLater(fileName, bytes);
+        if (write.IsDone) _holdsOurs = true;
+        else _onItsWay = write;
+        return write;
+    }
+
+    /// <summary>
+    /// A write is done and its outcome told: the file holds its bytes, or, when it failed, its reads go to the disk
+    /// again, which holds the last save that worked.
+    /// </summary>
+    public void Settled(PendingWrite write)
+    {
+        if (write.Fault is null && !write.PassedOver) _holdsOurs = true;
+        if (_onItsWay == write) _onItsWay = null;
     }
 
     /// <summary>A fault of the file's access, not of its content.</summary>

@@ -1,6 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Fireteam.Platform.Audio;
 
-/// <summary>Makes the game's sound effects in code: tones with a pitch slide, noise bursts, and mixes of them.</summary>
+/// <summary>
+/// Makes the game's sound effects in code: tones with a pitch slide, noise bursts, and mixes of them. Their loops run
+/// over every sample of a clip, a few times each at the start, so they are compiled optimised from the first call.
+/// </summary>
 public static class Synth
 {
     /// <summary>Frames per second of every synthesised clip.</summary>
@@ -9,6 +14,7 @@ public static class Synth
     /// <param name="frequency">Hz at the start.</param>
     /// <param name="endFrequency">Hz at the end, sliding exponentially; the start frequency when not given.</param>
     /// <param name="seconds">Length.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Tone(string name, float frequency, float seconds, Waveform waveform = Waveform.Sine, Envelope? envelope = null,
         float volume = 1f, float? endFrequency = null)
     {
@@ -19,7 +25,8 @@ public static class Synth
         for (var i = 0; i < samples.Length; i++)
         {
             var time = (float)i / SampleRate;
-            var hz = frequency * MathF.Pow(ratio, time / seconds);
+            // A steady tone skips the power, whose value would be exactly 1.
+            var hz = ratio == 1f ? frequency : frequency * MathF.Pow(ratio, time / seconds);
             phase += hz / SampleRate;
             samples[i] = Wave(waveform, phase - Math.Floor(phase)) * shape.GainAt(time, seconds) * volume;
         }
@@ -28,6 +35,7 @@ public static class Synth
 
     /// <param name="smoothing">0 for white noise; towards 1 for a duller rumble (a one-pole low-pass).</param>
     /// <param name="seed">The same seed makes the same burst.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Noise(string name, float seconds, Envelope? envelope = null, float volume = 1f, float smoothing = 0f, int seed = 1)
     {
         var shape = envelope ?? Envelope.Flat;
@@ -48,6 +56,7 @@ public static class Synth
     }
 
     /// <summary>The clips played together from their starts, as long as the longest, clipped to -1..1. All must be mono at <see cref="SampleRate"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Mix(string name, params ReadOnlySpan<AudioClip> clips)
     {
         var length = 0;

@@ -1,8 +1,11 @@
+using System.Runtime.ExceptionServices;
+
 namespace Fireteam.Platform.Storage;
 
 /// <summary>
-/// The private data directory: file existence, bounded reads of regular files, and atomic replacement. Names are
-/// plain file names inside the directory; a name that would lead outside it is refused.
+/// The private data directory: file existence, bounded reads of regular files, and atomic replacement, now or on a
+/// worker thread. Names are plain file names inside the directory; a name that would lead outside it is refused. A
+/// file's existence and contents are asked only once the writes handed to the worker for it are done.
 /// </summary>
 public sealed class FileStore
 {
@@ -11,11 +14,19 @@ public sealed class FileStore
 
     private readonly IFileOpener _opener;
 
+    // Null when every write is made on the thread that asks for it.
+    private readonly WriteBehind? _writeBehind;
+
     /// <param name="opener">How files are opened; the regular-file opener unless a test needs faults.</param>
-    public FileStore(string root, IFileOpener? opener = null)
+    /// <param name="writesBehind">
+    /// Whether <see cref="WriteLater"/> hands its writes to a worker thread; otherwise it writes at once, as
+    /// <see cref="WriteAtomically"/> does.
+    /// </param>
+    public FileStore(string root, IFileOpener? opener = null, bool writesBehind = false)
     {
         Root = Path.GetFullPath(root);
         _opener = opener ?? RegularFileOpener.Instance;
+        if (writesBehind) _writeBehind = new WriteBehind(_opener);
         try
         {
             Directory.CreateDirectory(Root);
@@ -44,14 +55,14 @@ public sealed class FileStore
     }
 
     /// <summary>Something stands at the name: a file, but also a directory, a pipe or a link, even one that leads nowhere.</summary>
-    public bool Exists(string name) => Path.Exists(PathOf(name));
+    public bool Exists(string name) => Path.Exists(Settled(name));
 
     /// <summary>
     /// The whole of a regular file. The open never blocks, and anything but a regular file is a
     /// <see cref="NotRegularFileException"/>. A file of more than <paramref name="maxBytes"/> is an
     /// <see cref="InvalidDataException"/>, told by the bytes it yields as well as by the length it reports.
     /// </summary>
-    public byte[] ReadAll(string name, int maxBytes) => ReadAllAt(PathOf(name), maxBytes, _opener);
+    public byte[] ReadAll(string name, int maxBytes) => ReadAllAt(Settled(name), maxBytes, _opener);
 
     /// <summary>As <see cref="ReadAll"/>, for a file anywhere (a replay the player names); creates no folder.</summary>
     public static byte[] ReadAllAt(string path, int maxBytes, IFileOpener? opener = null)
@@ -79,5 +90,36 @@ public sealed class FileStore
     public static bool IsReadFault(Exception e) => e is IOException or UnauthorizedAccessException or InvalidDataException;
 
     /// <summary>Writes the bytes to a temporary file beside the target, flushes them to disk, then renames it over the target.</summary>
-    public void WriteAtomically(string name, ReadOnlySpan<byte> bytes) => AtomicFile.Write(PathOf(name), bytes, _opener);
+    public void WriteAtomically(string name, ReadOnlySpan<byte> bytes) => AtomicFile.Write(Settled(name), bytes, _opener);
+
+    /// <summary>
+    /// Replaces the file with <paramref name="bytes"/> as <see cref="WriteAtomically"/> does, on the worker thread when
+    /// the store writes behind (the bytes must not change afterwards), otherwise now, throwing its fault. The write
+    /// tells when it is done and how it went.
+    /// </summary>
+    public PendingWrite WriteLater(string name, byte[] bytes)
+    {
+        var write = new PendingWrite(PathOf(name), bytes);
+        if (_writeBehind is null)
+        {
+            write.Run(_opener);
+            if (write.Fault is { } fault) ExceptionDispatchInfo.Throw(fault);
+        }
+        else
+        {
+            _writeBehind.Add(write);
+        }
+        return write;
+    }
+
+    /// <summary>Returns once every write handed to the worker so far is done.</summary>
+    public void Flush() => _writeBehind?.WaitForAll();
+
+    /// <summary>The file's path, once the writes handed to the worker for it are done.</summary>
+    private string Settled(string name)
+    {
+        var path = PathOf(name);
+        _writeBehind?.WaitFor(path);
+        return path;
+    }
 }

@@ -4,14 +4,19 @@ namespace Fireteam.Game.Tests.Saves;
 
 /// <summary>
 /// Opens files as the game does, except that it fails the next few reads as a disk, a lock or a virus scanner would,
-/// or every write; counts the reads it was asked for.
+/// or every write, or holds writes until told to let them go; counts the reads and the writes it was asked for.
 /// </summary>
-internal sealed class FaultyOpener : IFileOpener
+internal sealed class FaultyOpener : IFileOpener, IDisposable
 {
+    private readonly ManualResetEventSlim _writesGo = new(initialState: true);
     private int _failingReads;
     private Func<Exception>? _readFault;
+    private int _writes;
 
     public int Reads { get; private set; }
+
+    /// <summary>Files created to be written, a write held meanwhile included.</summary>
+    public int Writes => Volatile.Read(ref _writes);
 
     /// <summary>The fault every write meets, or null for writes that work.</summary>
     public Func<Exception>? WriteFault { get; set; }
@@ -34,5 +39,17 @@ internal sealed class FaultyOpener : IFileOpener
         return RegularFileOpener.Instance.OpenRead(path);
     }
 
-    public FileStream CreateNew(string path) => WriteFault is { } fault ? throw fault() : RegularFileOpener.Instance.CreateNew(path);
+    /// <summary>Every write from now on waits, before it creates its file, until <see cref="LetWritesGo"/>.</summary>
+    public void HoldWrites() => _writesGo.Reset();
+
+    public void LetWritesGo() => _writesGo.Set();
+
+    public FileStream CreateNew(string path)
+    {
+        Interlocked.Increment(ref _writes);
+        _writesGo.Wait();
+        return WriteFault is { } fault ? throw fault() : RegularFileOpener.Instance.CreateNew(path);
+    }
+
+    public void Dispose() => _writesGo.Dispose();
 }

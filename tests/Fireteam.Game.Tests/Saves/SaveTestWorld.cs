@@ -12,12 +12,14 @@ namespace Fireteam.Game.Tests.Saves;
 /// </summary>
 internal sealed class SaveTestWorld : IDisposable
 {
-    public SaveTestWorld()
+    /// <param name="writesBehind">Whether the store writes on its worker thread, as the program's does.</param>
+    public SaveTestWorld(bool writesBehind = false)
     {
         Log.ConsoleEnabled = false;
         Logs = new LogCapture();
         Directory = Path.Combine(Path.GetTempPath(), "fireteam-save-tests-" + Guid.NewGuid().ToString("N"));
-        FileStore.Current = new FileStore(Directory, Opener);
+        Files = new FileStore(Directory, Opener, writesBehind);
+        FileStore.Current = Files;
         World = new World();
         SaveController.Reloaded += CountReload;
     }
@@ -25,6 +27,8 @@ internal sealed class SaveTestWorld : IDisposable
     public World World { get; }
 
     public FaultyOpener Opener { get; } = new();
+
+    public FileStore Files { get; }
 
     public LogCapture Logs { get; }
 
@@ -53,10 +57,13 @@ internal sealed class SaveTestWorld : IDisposable
 
     public void Dispose()
     {
+        // A held write would hold the world's end, which waits for it.
+        Opener.LetWritesGo();
         World.Dispose();
         SaveController.Reloaded -= CountReload;
         Logs.Dispose();
         FileStore.Current = null;
+        Opener.Dispose();
         System.IO.Directory.Delete(Directory, recursive: true);
     }
 
