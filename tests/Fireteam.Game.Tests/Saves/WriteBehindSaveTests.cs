@@ -1,4 +1,5 @@
 using Fireteam.Game.Saves;
+using Fireteam.Game.Saves.Codec;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Storage;
 
