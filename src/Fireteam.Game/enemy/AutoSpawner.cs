@@ -13,26 +13,16 @@ public sealed class AutoSpawner : Component
     /// <summary>Spawners drawn from: the first this many.</summary>
     private const int Drawn = 4;
 
-    private float _spawnTime;
-    private List<EnemiesSpawner> _spawners = [];
     private WaitForSeconds? _wait;
 
     /// <summary>The timed spawning is on.</summary>
-    public bool IsGenerates;
+    public bool IsGenerates { get; set; }
 
     /// <summary>Seconds of game time between two spawns (scene value).</summary>
-    public float SpawnTime
-    {
-        get => _spawnTime;
-        set => _spawnTime = value;
-    }
+    public float SpawnTime { get; set; }
 
     /// <summary>The spawners it draws from; it needs at least four and uses only the first four (scene value).</summary>
-    public List<EnemiesSpawner> Spawners
-    {
-        get => _spawners;
-        set => _spawners = value;
-    }
+    public List<EnemiesSpawner> Spawners { get; set; } = [];
 
     protected override void OnEnabled()
     {
@@ -64,11 +54,11 @@ public sealed class AutoSpawner : Component
 
     private IEnumerator Spawn()
     {
-        if (_wait is null || _wait.Seconds != _spawnTime) _wait = new WaitForSeconds(_spawnTime);
+        if (_wait is null || _wait.Seconds != SpawnTime) _wait = new WaitForSeconds(SpawnTime);
         while (IsGenerates)
         {
             yield return _wait;
-            _spawners[GameRandom.Range(0, Drawn)].Spawn();
+            Spawners[GameRandom.Range(0, Drawn)].Spawn();
         }
     }
 }

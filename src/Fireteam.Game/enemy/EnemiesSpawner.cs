@@ -10,14 +10,6 @@ namespace Fireteam.Game.Enemy;
 /// </summary>
 public sealed class EnemiesSpawner : Component
 {
-    private bool _inherit = true;
-    private bool _spawnOnStart;
-    private bool _randomRotation = true;
-    private EnemiesData? _enemiesData;
-    private EnemyType _enemyType;
-    private int _count;
-    private List<Transform> _points = [];
-    private Template? _groupBrainTemplate;
     private SceneObject? _groupBrain;
     private Pool? _pool;
 
@@ -25,60 +17,28 @@ public sealed class EnemiesSpawner : Component
     public event Action? spawned;
 
     /// <summary>The enemies become children of this object; off, each spawn makes its own group brain for them (scene value).</summary>
-    public bool Inherit
-    {
-        get => _inherit;
-        set => _inherit = value;
-    }
+    public bool Inherit { get; set; } = true;
 
     /// <summary>Spawn as soon as the component is enabled (scene value).</summary>
-    public bool SpawnOnStart
-    {
-        get => _spawnOnStart;
-        set => _spawnOnStart = value;
-    }
+    public bool SpawnOnStart { get; set; }
 
     /// <summary>Turn each enemy's body to a random heading instead of its spawn point's rotation (scene value).</summary>
-    public bool RandomRotation
-    {
-        get => _randomRotation;
-        set => _randomRotation = value;
-    }
+    public bool RandomRotation { get; set; } = true;
 
     /// <summary>Where the enemy templates come from (scene value).</summary>
-    public EnemiesData? EnemiesData
-    {
-        get => _enemiesData;
-        set => _enemiesData = value;
-    }
+    public EnemiesData? EnemiesData { get; set; }
 
     /// <summary>The template this spawner places (scene value).</summary>
-    public EnemyType EnemyType
-    {
-        get => _enemyType;
-        set => _enemyType = value;
-    }
+    public EnemyType EnemyType { get; set; }
 
     /// <summary>Enemies per spawn; at most as many as there are points (scene value).</summary>
-    public int Count
-    {
-        get => _count;
-        set => _count = value;
-    }
+    public int Count { get; set; }
 
     /// <summary>Enemy number i stands on point i (scene value).</summary>
-    public List<Transform> Points
-    {
-        get => _points;
-        set => _points = value;
-    }
+    public List<Transform> Points { get; set; } = [];
 
     /// <summary>The brain object made for each spawn while <see cref="Inherit"/> is off; it carries an <see cref="EnemyGroupBrain"/> (scene value).</summary>
-    public Template? GroupBrainTemplate
-    {
-        get => _groupBrainTemplate;
-        set => _groupBrainTemplate = value;
-    }
+    public Template? GroupBrainTemplate { get; set; }
 
     /// <summary>The brain object made by the last spawn.</summary>
     public SceneObject? GroupBrain => _groupBrain;
@@ -86,7 +46,7 @@ public sealed class EnemiesSpawner : Component
     protected override void OnEnabled()
     {
         _pool = GetComponent<Pool>();
-        if (_spawnOnStart) Spawn();
+        if (SpawnOnStart) Spawn();
     }
 
     protected override void Started() => _pool = GetComponent<Pool>();
@@ -95,10 +55,10 @@ public sealed class EnemiesSpawner : Component
     public void Spawn()
     {
         // Enabled when made, before any enemy is attached, so its brain counts none of them.
-        if (!_inherit) _groupBrain = World!.Instantiate(_groupBrainTemplate!, Transform.Position, Transform.Rotation);
-        for (var i = 0; i < _count; i++)
+        if (!Inherit) _groupBrain = World!.Instantiate(GroupBrainTemplate!, Transform.Position, Transform.Rotation);
+        for (var i = 0; i < Count; i++)
         {
-            var enemy = _pool.Exists() ? _pool.GetActivatedObject() : World!.Instantiate(_enemiesData!.Templates[(int)_enemyType]);
+            var enemy = _pool.Exists() ? _pool.GetActivatedObject() : World!.Instantiate(EnemiesData!.Templates[(int)EnemyType]);
             ItemConfigure(enemy, i);
         }
         spawned?.Invoke();
@@ -107,12 +67,12 @@ public sealed class EnemiesSpawner : Component
     /// <summary>Puts enemy number <paramref name="i"/> on its point, turns its body, attaches it to its group and counts it.</summary>
     public void ItemConfigure(SceneObject enemy, int i)
     {
-        var point = _points[i];
+        var point = Points[i];
         enemy.Transform.Position = point.Position;
         // Only the body turns; the enemy object keeps its rotation.
         var main = enemy.GetComponentInChildren<EnemyMoveController>()!.Main!;
-        main.Rotation = _randomRotation ? Headings.Random() : point.Rotation;
-        if (_inherit)
+        main.Rotation = RandomRotation ? Headings.Random() : point.Rotation;
+        if (Inherit)
         {
             enemy.SetParent(SceneObject, keepWorldPosition: true);
         }

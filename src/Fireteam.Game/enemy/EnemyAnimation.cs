@@ -11,7 +11,6 @@ public sealed class EnemyAnimation : Component
     private readonly Action _onRun;
     private readonly Action _onAttack;
     private readonly Action _onDead;
-    private Animator? _animator;
     private EnemyModel? _model;
 
     public EnemyAnimation()
@@ -23,11 +22,7 @@ public sealed class EnemyAnimation : Component
     }
 
     /// <summary>The enemy's animation; without one the enemy simply does not animate (scene value).</summary>
-    public Animator? Animator
-    {
-        get => _animator;
-        set => _animator = value;
-    }
+    public Animator? Animator { get; set; }
 
     protected override void OnEnabled()
     {
@@ -56,7 +51,7 @@ public sealed class EnemyAnimation : Component
 
     public void SetTrigger(string name)
     {
-        if (_animator is not null) _animator.SetTrigger(name);
+        if (Animator is not null) Animator.SetTrigger(name);
     }
 
     private void OnIdle() => SetTrigger("Idle");

@@ -15,7 +15,6 @@ public sealed class EnemyGroupBrain : Component
     private readonly List<EnemyModel> _enemyModels = [];
     private readonly Action _onDead;
     private SphereCollider? _collider;
-    private AudioSource? _audioSource;
 
     // Members counted at enabling, less the member deaths seen since (the end of the game counts as one).
     private int _count;
@@ -27,11 +26,7 @@ public sealed class EnemyGroupBrain : Component
     public List<EnemyModel> EnemyModels => _enemyModels;
 
     /// <summary>The group's sound; the one on its own object unless the scene names another.</summary>
-    public AudioSource? AudioSource
-    {
-        get => _audioSource;
-        set => _audioSource = value;
-    }
+    public AudioSource? AudioSource { get; set; }
 
     /// <summary>Members still counted.</summary>
     public int Count => _count;
@@ -47,7 +42,7 @@ public sealed class EnemyGroupBrain : Component
         _collider = GetComponent<SphereCollider>();
         foreach (var model in _enemyModels) model.Dead += _onDead;
         GameController.gameEnded += _onDead;
-        _audioSource ??= GetComponent<AudioSource>();
+        AudioSource ??= GetComponent<AudioSource>();
     }
 
     protected override void OnDisabled()
@@ -76,12 +71,12 @@ public sealed class EnemyGroupBrain : Component
             model.RaiseRun();
         }
         if (_collider is not null) _collider.Enabled = false;
-        _audioSource?.Play();
+        AudioSource?.Play();
     }
 
     private void OnDead()
     {
         _count--;
-        if (_count <= 0) _audioSource?.Stop();
+        if (_count <= 0) AudioSource?.Stop();
     }
 }

@@ -9,21 +9,21 @@ namespace Fireteam.Game.Enemy;
 public sealed class EnemyModel : EntityModel
 {
     /// <summary>Damage of one strike (scene value).</summary>
-    public float HandDamage = 1f;
+    public float HandDamage { get; set; } = 1f;
 
     /// <summary>Seconds from one strike to the next (scene value).</summary>
-    public float HandReloading = 1f;
+    public float HandReloading { get; set; } = 1f;
 
     /// <summary>The enemy has noticed the squad and chases it; never cleared.</summary>
-    public bool IsWithinReach;
+    public bool IsWithinReach { get; set; }
 
-    public bool IsDead;
+    public bool IsDead { get; set; }
 
     /// <summary>A soldier is inside the enemy's reach.</summary>
-    public bool CanAttack;
+    public bool CanAttack { get; set; }
 
     /// <summary>The soldier being struck.</summary>
-    public PlayerModel? Target;
+    public PlayerModel? Target { get; set; }
 
     protected override void OnEnabled()
     {

@@ -14,8 +14,6 @@ namespace Fireteam.Game.Enemy;
 public sealed class EnemyMoveController : EntityMoveController
 {
     private readonly Action _onEnd;
-    private Transform? _main;
-    private CapsuleCollider? _capsuleCollider;
     private Body? _rigidbody;
     private Transform? targetTransform;
     private EnemyModel? _enemyModel;
@@ -25,18 +23,10 @@ public sealed class EnemyMoveController : EntityMoveController
     public EnemyMoveController() => _onEnd = OnEnd;
 
     /// <summary>The enemy's body, which a spawner turns to face its spawn direction (scene value).</summary>
-    public Transform? Main
-    {
-        get => _main;
-        set => _main = value;
-    }
+    public Transform? Main { get; set; }
 
     /// <summary>The enemy's body collider, switched off when movement ends (scene value).</summary>
-    public CapsuleCollider? CapsuleCollider
-    {
-        get => _capsuleCollider;
-        set => _capsuleCollider = value;
-    }
+    public CapsuleCollider? CapsuleCollider { get; set; }
 
     /// <summary>The squad object's transform, taken when enabled.</summary>
     public Transform? TargetTransform => targetTransform;
@@ -70,7 +60,7 @@ public sealed class EnemyMoveController : EntityMoveController
     /// <summary>The enemy died or the game ended: it moves no more.</summary>
     public void OnEnd()
     {
-        if (_capsuleCollider is not null) _capsuleCollider.Enabled = false;
+        if (CapsuleCollider is not null) CapsuleCollider.Enabled = false;
         if (_rigidbody is not null) _rigidbody.IsKinematic = true;
         Enabled = false;
         _navigationAgent!.Enabled = false;

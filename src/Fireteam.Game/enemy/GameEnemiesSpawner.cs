@@ -10,10 +10,10 @@ namespace Fireteam.Game.Enemy;
 public sealed class GameEnemiesSpawner : Component
 {
     /// <summary>Groups of a battle from the second on, before the battle counter is added (scene value).</summary>
-    public int startGroupCount;
+    public int startGroupCount { get; set; }
 
     /// <summary>The battle's group spawner objects, inactive in the scene, in the order they are brought in (scene value).</summary>
-    public SceneObject[] enemiesSpawners = [];
+    public SceneObject[] enemiesSpawners { get; set; } = [];
 
     protected override void Started() => Spawn();
 

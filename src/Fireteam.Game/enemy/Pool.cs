@@ -9,30 +9,15 @@ namespace Fireteam.Game.Enemy;
 public sealed class Pool : Component
 {
     private readonly List<SceneObject> _pool = [];
-    private Template? _template;
-    private int _count;
-    private int _addCount = 3;
 
     /// <summary>What the pool copies (scene value).</summary>
-    public Template? Template
-    {
-        get => _template;
-        set => _template = value;
-    }
+    public Template? Template { get; set; }
 
     /// <summary>Copies made each time the pool is enabled (scene value).</summary>
-    public int Count
-    {
-        get => _count;
-        set => _count = value;
-    }
+    public int Count { get; set; }
 
     /// <summary>Copies added whenever no copy is free (scene value); keep it at 1 or more.</summary>
-    public int AddCount
-    {
-        get => _addCount;
-        set => _addCount = value;
-    }
+    public int AddCount { get; set; } = 3;
 
     /// <summary>Every copy made or received, in the order added.</summary>
     public IReadOnlyList<SceneObject> Objects => _pool;
@@ -40,7 +25,7 @@ public sealed class Pool : Component
     protected override void OnEnabled()
     {
         _pool.Clear();
-        Spawn(_count);
+        Spawn(Count);
     }
 
     protected override void OnDisabled() => _pool.Clear();
@@ -49,7 +34,7 @@ public sealed class Pool : Component
     public void Spawn(int count)
     {
         var world = World ?? throw new InvalidOperationException($"{this} is not in a world");
-        var template = _template ?? throw new InvalidOperationException($"{this} has no template");
+        var template = Template ?? throw new InvalidOperationException($"{this} has no template");
         for (var i = 0; i < count; i++)
         {
             var copy = world.Instantiate(template);
@@ -62,8 +47,8 @@ public sealed class Pool : Component
     public SceneObject GetObject()
     {
         if (FirstFree() is { } free) return free;
-        Spawn(_addCount);
-        return FirstFree() ?? throw new InvalidOperationException($"{this} has no free copy and an add count of {_addCount}");
+        Spawn(AddCount);
+        return FirstFree() ?? throw new InvalidOperationException($"{this} has no free copy and an add count of {AddCount}");
     }
 
     public SceneObject GetActivatedObject()

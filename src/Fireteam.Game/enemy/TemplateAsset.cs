@@ -11,7 +11,7 @@ public abstract class TemplateAsset<T> : Component where T : TemplateAsset<T>
     private static T? _instance;
 
     /// <summary>Entry i is the template of type i (scene value).</summary>
-    public List<Template> Templates = [];
+    public List<Template> Templates { get; set; } = [];
 
     /// <summary>The registered asset, or the first loaded one, then registered; silent when there is none.</summary>
     public static T? Instance => SceneSingleton.Find(ref _instance, null);

@@ -16,17 +16,11 @@ public sealed class VFX : Component
     private static readonly WaitForSeconds LifetimeWait = new(Lifetime);
     private static readonly Action<SceneObject> Hide = static obj => obj.SetActive(false);
 
-    private Pool[] _pool = [];
-
     /// <summary>The effect request: a kind and a world position.</summary>
     public static event Action<VFXType, Vector3>? vfx;
 
     /// <summary>One pool per effect kind, indexed by the <see cref="VFXType"/> value (scene value).</summary>
-    public Pool[] Pools
-    {
-        get => _pool;
-        set => _pool = value;
-    }
+    public Pool[] Pools { get; set; } = [];
 
     /// <summary>Requests an effect; nothing happens while no effect player is enabled.</summary>
     public static void Request(VFXType kind, Vector3 position) => vfx?.Invoke(kind, position);
@@ -37,7 +31,7 @@ public sealed class VFX : Component
 
     private void OnVFX(VFXType kind, Vector3 position)
     {
-        var copy = _pool[(int)kind].GetObject();
+        var copy = Pools[(int)kind].GetObject();
         copy.Transform.Position = position;
         copy.SetActive(true);
         StartRoutine(Deactivate(copy));

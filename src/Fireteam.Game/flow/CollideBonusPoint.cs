@@ -15,35 +15,25 @@ public sealed class CollideBonusPoint : Component
     /// <summary>Rate of the scale animation, per second.</summary>
     private readonly float _speed = 10f;
 
-    private float _collidedScale = 1.1f;
-    private int _coef = 2;
     private float _startScale;
     private float _maxScale;
 
     /// <summary>The scale the element moves towards.</summary>
-    public Vector3 targetScale;
+    public Vector3 targetScale { get; set; }
 
     /// <summary>Raised with the segment's multiplier when the pointer enters it.</summary>
     public static event Action<int>? _pointer;
 
     /// <summary>Scale factor while the pointer is over the segment (scene value).</summary>
-    public float CollidedScale
-    {
-        get => _collidedScale;
-        set => _collidedScale = value;
-    }
+    public float CollidedScale { get; set; } = 1.1f;
 
     /// <summary>The segment's multiplier (scene value).</summary>
-    public int Coef
-    {
-        get => _coef;
-        set => _coef = value;
-    }
+    public int Coef { get; set; } = 2;
 
     protected override void Created()
     {
         _startScale = Transform.LocalScale.X;
-        _maxScale = _startScale * _collidedScale;
+        _maxScale = _startScale * CollidedScale;
         targetScale = new Vector3(_startScale);
     }
 
@@ -59,7 +49,7 @@ public sealed class CollideBonusPoint : Component
         if (!other.SceneObject.CompareTag(PointerTag)) return;
         targetScale = new Vector3(_maxScale);
         SceneObject.SetAsLastSibling();
-        _pointer?.Invoke(_coef);
+        _pointer?.Invoke(Coef);
     }
 
     protected override void TriggerExited2D(Collider2D other)

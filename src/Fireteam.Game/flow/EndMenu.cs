@@ -12,14 +12,8 @@ public sealed class EndMenu : Component
 
     private static readonly WaitForSeconds RetryWait = new(RetryDelay);
 
-    private SceneObject? _repeatWindow;
-
     /// <summary>The window shown after a loss (scene value).</summary>
-    public SceneObject? RepeatWindow
-    {
-        get => _repeatWindow;
-        set => _repeatWindow = value;
-    }
+    public SceneObject? RepeatWindow { get; set; }
 
     protected override void OnEnabled() => GameController.levelFailed += ShowRepeatWindow;
 
@@ -37,7 +31,7 @@ public sealed class EndMenu : Component
     private void ShowRepeatWindow()
     {
         SoundFX.Request(SFXType.Result);
-        _repeatWindow!.SetActive(true);
+        RepeatWindow!.SetActive(true);
         StartRoutine(Continue());
     }
 }

@@ -20,40 +20,24 @@ public sealed class EndTitles : Component
     private static readonly WaitForSeconds ButtonWait = new(ButtonDelay);
     private static readonly WaitForSeconds TitlesWait = new(TitlesLength);
 
-    private EnemyModel? _enemyModel;
-    private Button? _button;
-    private SceneObject? _panel;
-
     /// <summary>The boss (scene value).</summary>
-    public EnemyModel? EnemyModel
-    {
-        get => _enemyModel;
-        set => _enemyModel = value;
-    }
+    public EnemyModel? EnemyModel { get; set; }
 
     /// <summary>The button that leaves the titles; the scene binds its click to <see cref="GoToMenu"/> (scene value).</summary>
-    public Button? Button
-    {
-        get => _button;
-        set => _button = value;
-    }
+    public Button? Button { get; set; }
 
     /// <summary>The closing titles (scene value).</summary>
-    public SceneObject? Panel
-    {
-        get => _panel;
-        set => _panel = value;
-    }
+    public SceneObject? Panel { get; set; }
 
     protected override void OnEnabled()
     {
-        _enemyModel!.Dead += OnOver;
-        _button!.Interactable = false;
+        EnemyModel!.Dead += OnOver;
+        Button!.Interactable = false;
     }
 
     protected override void OnDisabled()
     {
-        if (_enemyModel is not null) _enemyModel.Dead -= OnOver;
+        if (EnemyModel is not null) EnemyModel.Dead -= OnOver;
     }
 
     /// <summary>Passes the boss level, which starts the run again, and opens the menu.</summary>
@@ -66,7 +50,7 @@ public sealed class EndTitles : Component
     private void OnOver()
     {
         GameController.Instance?.EnemiesDestroyComplete();
-        _panel!.SetActive(true);
+        Panel!.SetActive(true);
         StartRoutine(UnlockButton());
         StartRoutine(EndTitlesLater());
     }
@@ -74,7 +58,7 @@ public sealed class EndTitles : Component
     private IEnumerator UnlockButton()
     {
         yield return ButtonWait;
-        _button!.Interactable = true;
+        Button!.Interactable = true;
     }
 
     private IEnumerator EndTitlesLater()

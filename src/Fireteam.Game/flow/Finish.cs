@@ -6,27 +6,17 @@ namespace Fireteam.Game.Flow;
 /// <summary>The exit zone of an ordinary battle: closed while enemies live, open once the last one dies; the squad walking in passes the level.</summary>
 public sealed class Finish : Component
 {
-    private SphereCollider? _collider;
-    private SceneObject? _effect;
 
     /// <summary>The zone, a trigger volume on this object; disabled while the finish is closed (scene value).</summary>
-    public SphereCollider? Collider
-    {
-        get => _collider;
-        set => _collider = value;
-    }
+    public SphereCollider? Collider { get; set; }
 
     /// <summary>The marker of the open finish; hidden while closed (scene value).</summary>
-    public SceneObject? Effect
-    {
-        get => _effect;
-        set => _effect = value;
-    }
+    public SceneObject? Effect { get; set; }
 
     protected override void OnEnabled()
     {
-        _effect!.SetActive(false);
-        _collider!.Enabled = false;
+        Effect!.SetActive(false);
+        Collider!.Enabled = false;
         GameController.enemiesDestroyed += OnDestroyed;
     }
 
@@ -34,8 +24,8 @@ public sealed class Finish : Component
 
     private void OnDestroyed()
     {
-        _effect!.SetActive(true);
-        _collider!.Enabled = true;
+        Effect!.SetActive(true);
+        Collider!.Enabled = true;
     }
 
     protected override void TriggerEntered(Collider other)

@@ -7,23 +7,13 @@ namespace Fireteam.Game.Flow;
 /// <summary>The loading scene's worker: loads the recorded target scene in the background behind a progress bar.</summary>
 public sealed class LoadMediator : Component
 {
-    private Slider? _slider;
-    private SceneObject? _loadScreen;
     private SceneLoad? _gameLevel;
 
     /// <summary>The progress bar, 0 to 1 (scene value).</summary>
-    public Slider? Slider
-    {
-        get => _slider;
-        set => _slider = value;
-    }
+    public Slider? Slider { get; set; }
 
     /// <summary>Destroyed when the load completes (scene value).</summary>
-    public SceneObject? LoadScreen
-    {
-        get => _loadScreen;
-        set => _loadScreen = value;
-    }
+    public SceneObject? LoadScreen { get; set; }
 
     /// <summary>The load under way; null before the first frame.</summary>
     public SceneLoad? GameLevel => _gameLevel;
@@ -38,12 +28,12 @@ public sealed class LoadMediator : Component
 
     protected override void Frame()
     {
-        if (_gameLevel is not null) _slider!.Value = _gameLevel.Progress;
+        if (_gameLevel is not null) Slider!.Value = _gameLevel.Progress;
     }
 
     private void OnCompleted(SceneLoad load)
     {
         load.Completed -= OnCompleted;
-        _loadScreen?.Destroy();
+        LoadScreen?.Destroy();
     }
 }

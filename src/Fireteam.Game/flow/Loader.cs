@@ -22,7 +22,7 @@ public sealed class Loader : Component
     private static Loader? _instance;
 
     /// <summary>Build index of the first ordinary battle scene (scene value).</summary>
-    public int sceneOffset = 3;
+    public int sceneOffset { get; set; } = 3;
 
     /// <summary>The registered loader, or the first in the loaded scenes; logs an error on every call while there is none.</summary>
     public static Loader? Instance => SceneSingleton.Find(ref _instance, "Loader not found");

@@ -15,113 +15,48 @@ public sealed class ResultDefault : Component
     /// <summary>Every this many battles passed, the progress panel shows and a case is granted.</summary>
     public const int CaseEvery = 5;
 
-    private int _moneyPerEnemy = 2;
-    private SceneObject? _panel;
-    private SceneObject? _progressPanel;
-    private Label? _street;
-    private Label? _enemies;
-    private Label? _enemies1;
-    private Label? _money;
-    private Label? _money1;
-    private Label? _resultMoney;
-    private Label? _bonusMoney;
-    private List<SceneObject> _active = [];
-    private List<SceneObject> _current = [];
-    private List<SceneObject> _inactive = [];
     private int _enemiesCount;
     private int _resultMoneyCount;
     private int _rewardMoneyCount;
 
     /// <summary>Coins per killed enemy (scene value).</summary>
-    public int MoneyPerEnemy
-    {
-        get => _moneyPerEnemy;
-        set => _moneyPerEnemy = value;
-    }
+    public int MoneyPerEnemy { get; set; } = 2;
 
     /// <summary>The street panel, the ordinary result (scene value).</summary>
-    public SceneObject? Panel
-    {
-        get => _panel;
-        set => _panel = value;
-    }
+    public SceneObject? Panel { get; set; }
 
     /// <summary>The progress panel, shown after every fifth battle (scene value).</summary>
-    public SceneObject? ProgressPanel
-    {
-        get => _progressPanel;
-        set => _progressPanel = value;
-    }
+    public SceneObject? ProgressPanel { get; set; }
 
     /// <summary>Scene value.</summary>
-    public Label? Street
-    {
-        get => _street;
-        set => _street = value;
-    }
+    public Label? Street { get; set; }
 
     /// <summary>Killed-enemy count (scene value).</summary>
-    public Label? Enemies
-    {
-        get => _enemies;
-        set => _enemies = value;
-    }
+    public Label? Enemies { get; set; }
 
     /// <summary>Killed-enemy count, second label (scene value).</summary>
-    public Label? Enemies1
-    {
-        get => _enemies1;
-        set => _enemies1 = value;
-    }
+    public Label? Enemies1 { get; set; }
 
     /// <summary>Coins earned (scene value).</summary>
-    public Label? Money
-    {
-        get => _money;
-        set => _money = value;
-    }
+    public Label? Money { get; set; }
 
     /// <summary>Coins earned, second label (scene value).</summary>
-    public Label? Money1
-    {
-        get => _money1;
-        set => _money1 = value;
-    }
+    public Label? Money1 { get; set; }
 
     /// <summary>The plain result (scene value).</summary>
-    public Label? ResultMoney
-    {
-        get => _resultMoney;
-        set => _resultMoney = value;
-    }
+    public Label? ResultMoney { get; set; }
 
     /// <summary>The bonus under the pointer (scene value).</summary>
-    public Label? BonusMoney
-    {
-        get => _bonusMoney;
-        set => _bonusMoney = value;
-    }
+    public Label? BonusMoney { get; set; }
 
     /// <summary>Markers of passed battles, at least 20 (scene value).</summary>
-    public List<SceneObject> Active
-    {
-        get => _active;
-        set => _active = value;
-    }
+    public List<SceneObject> Active { get; set; } = [];
 
     /// <summary>Markers of the current position, at least 21 (scene value).</summary>
-    public List<SceneObject> Current
-    {
-        get => _current;
-        set => _current = value;
-    }
+    public List<SceneObject> Current { get; set; } = [];
 
     /// <summary>Markers beyond the current position (scene value).</summary>
-    public List<SceneObject> Inactive
-    {
-        get => _inactive;
-        set => _inactive = value;
-    }
+    public List<SceneObject> Inactive { get; set; } = [];
 
     /// <summary>Enemies killed in this level.</summary>
     public int EnemiesCount => _enemiesCount;
@@ -158,28 +93,28 @@ public sealed class ResultDefault : Component
     /// <summary>The pass has already stepped <see cref="SaveModel.Room"/> on, so it counts the battles passed in this run.</summary>
     public void OnPass()
     {
-        _resultMoneyCount = Saturating.Multiply(_enemiesCount, _moneyPerEnemy);
+        _resultMoneyCount = Saturating.Multiply(_enemiesCount, MoneyPerEnemy);
         var room = SaveController.Instance!.SaveData.Room;
         if (room % CaseEvery != 0 || room == 0) ShowStreet(room);
         else ShowProgress(room);
-        _enemies!.Text = _enemiesCount.ToString();
-        _enemies1!.Text = _enemiesCount.ToString();
-        _money!.Text = _resultMoneyCount.ToString();
-        _money1!.Text = _resultMoneyCount.ToString();
+        Enemies!.Text = _enemiesCount.ToString();
+        Enemies1!.Text = _enemiesCount.ToString();
+        Money!.Text = _resultMoneyCount.ToString();
+        Money1!.Text = _resultMoneyCount.ToString();
     }
 
     /// <summary>The bonus is that of the last segment entered; leaving one changes nothing.</summary>
     public void OnPoint(int coefficient)
     {
-        _rewardMoneyCount = Saturating.Multiply(coefficient, Saturating.Multiply(_enemiesCount, _moneyPerEnemy));
-        _bonusMoney!.Text = _rewardMoneyCount.ToString();
+        _rewardMoneyCount = Saturating.Multiply(coefficient, Saturating.Multiply(_enemiesCount, MoneyPerEnemy));
+        BonusMoney!.Text = _rewardMoneyCount.ToString();
     }
 
     private void ShowStreet(int room)
     {
-        _panel!.SetActive(true);
-        _street!.Text = "STREET " + room;
-        _resultMoney!.Text = _resultMoneyCount.ToString();
+        Panel!.SetActive(true);
+        Street!.Text = "STREET " + room;
+        ResultMoney!.Text = _resultMoneyCount.ToString();
     }
 
     private void ShowProgress(int room)
@@ -187,10 +122,10 @@ public sealed class ResultDefault : Component
         var save = SaveController.Instance!;
         save.SaveData.Cases = Saturating.Add(save.SaveData.Cases, 1);
         save.Reload();
-        _progressPanel!.SetActive(true);
-        for (var i = 0; i < room; i++) _active[i].SetActive(true);
-        _current[room].SetActive(true);
-        for (var i = room + 1; i < _inactive.Count; i++) _inactive[i].SetActive(false);
+        ProgressPanel!.SetActive(true);
+        for (var i = 0; i < room; i++) Active[i].SetActive(true);
+        Current[room].SetActive(true);
+        for (var i = room + 1; i < Inactive.Count; i++) Inactive[i].SetActive(false);
     }
 
     private static void TakeCoins(int coins)

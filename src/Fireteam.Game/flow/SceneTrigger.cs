@@ -9,15 +9,10 @@ namespace Fireteam.Game.Flow;
 /// </summary>
 public sealed class SceneTrigger : Component
 {
-    private SceneNumber _scene;
     private bool _access;
 
     /// <summary>The scene to open (scene value).</summary>
-    public SceneNumber Scene
-    {
-        get => _scene;
-        set => _scene = value;
-    }
+    public SceneNumber Scene { get; set; }
 
     /// <summary>Armed: a body has left the volume since the scene started.</summary>
     public bool Access => _access;
@@ -26,6 +21,6 @@ public sealed class SceneTrigger : Component
 
     protected override void TriggerEntered(Collider other)
     {
-        if (_access) Loader.Instance?.LoadScene(_scene);
+        if (_access) Loader.Instance?.LoadScene(Scene);
     }
 }

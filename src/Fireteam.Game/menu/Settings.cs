@@ -20,13 +20,13 @@ public sealed class Settings : Component
     public const int VibrationSwitch = 2;
 
     /// <summary>The switches' state machines: music, sound effects, vibration, each with a boolean "State" (scene value).</summary>
-    public Animator[] sliders = [];
+    public Animator[] sliders { get; set; } = [];
 
     /// <summary>0 to 1: the volume of the music (scene value).</summary>
-    public Slider? musicVolume;
+    public Slider? musicVolume { get; set; }
 
     /// <summary>0 to 1: the volume of every other sound (scene value).</summary>
-    public Slider? effectsVolume;
+    public Slider? effectsVolume { get; set; }
 
     private AudioSystem? _audio;
 

@@ -12,7 +12,7 @@ namespace Fireteam.Game.Player;
 public sealed class BulletController : Component
 {
     /// <summary>Damage this bullet deals; set at each release.</summary>
-    public float Damage;
+    public float Damage { get; set; }
 
     private Body? _rb;
 

@@ -15,10 +15,10 @@ public class EntityModel : Component
     private const float RoundingSlack = 1e-6f;
 
     /// <summary>Current health (scene value).</summary>
-    public float HP;
+    public float HP { get; set; }
 
     /// <summary>Movement speed, in scene units per second per drag unit (scene value).</summary>
-    public float Speed;
+    public float Speed { get; set; }
 
     // Soldiers add and drop themselves on their target's death many times a second.
     private readonly HandlerList _dead = new();

@@ -13,11 +13,6 @@ public sealed class HPView : Component
     private readonly Action<float> _onHPChanged;
     private readonly Action<float> _onStartHPChanged;
     private readonly Action _onDead;
-    private Label? _hp;
-    private Slider? _slider;
-    private EnemyModel? _enemyModel;
-    private PlayerModel? _playerModel;
-    private Transform? _main;
     private EntityModel? _entityModel;
 
     public HPView()
@@ -28,51 +23,31 @@ public sealed class HPView : Component
     }
 
     /// <summary>Shows the health as a number (scene value).</summary>
-    public Label? HP
-    {
-        get => _hp;
-        set => _hp = value;
-    }
+    public Label? HP { get; set; }
 
     /// <summary>Shows the health as a bar (scene value).</summary>
-    public Slider? Slider
-    {
-        get => _slider;
-        set => _slider = value;
-    }
+    public Slider? Slider { get; set; }
 
     /// <summary>The enemy shown, for an enemy's bar (scene value).</summary>
-    public EnemyModel? EnemyModel
-    {
-        get => _enemyModel;
-        set => _enemyModel = value;
-    }
+    public EnemyModel? EnemyModel { get; set; }
 
     /// <summary>The soldier model shown, for the squad's bar; wins over an enemy model (scene value).</summary>
-    public PlayerModel? PlayerModel
-    {
-        get => _playerModel;
-        set => _playerModel = value;
-    }
+    public PlayerModel? PlayerModel { get; set; }
 
     /// <summary>What the bar follows (scene value).</summary>
-    public Transform? Main
-    {
-        get => _main;
-        set => _main = value;
-    }
+    public Transform? Main { get; set; }
 
     protected override void OnEnabled()
     {
-        _entityModel = _playerModel ?? (EntityModel?)_enemyModel;
+        _entityModel = PlayerModel ?? (EntityModel?)EnemyModel;
         // A bar without a model has nothing to show and stays as it was built.
         if (_entityModel is null) return;
         OnHPChanged(0f);
         _entityModel.Damage += _onHPChanged;
         _entityModel.startHPUpdated += _onStartHPChanged;
         _entityModel.Dead += _onDead;
-        if (_enemyModel is not null) OnStartHPChanged(_enemyModel.HP);
-        if (_playerModel is not null) OnStartHPChanged(_playerModel.HP);
+        if (EnemyModel is not null) OnStartHPChanged(EnemyModel.HP);
+        if (PlayerModel is not null) OnStartHPChanged(PlayerModel.HP);
     }
 
     protected override void OnDisabled()
@@ -85,9 +60,9 @@ public sealed class HPView : Component
 
     protected override void LateFrame()
     {
-        if (_main is null || !_main.SceneObject.Exists()) return;
+        if (Main is null || !Main.SceneObject.Exists()) return;
         // A bar under the object it follows is already there; setting it anyway would refresh its whole canvas.
-        var position = _main.Position;
+        var position = Main.Position;
         if (Transform.Position != position) Transform.Position = position;
     }
 
@@ -96,15 +71,15 @@ public sealed class HPView : Component
     {
         if (_entityModel is null) return;
         var shown = HealthText.Round(_entityModel.HP);
-        if (_slider is not null) _slider.Value = shown;
-        if (_hp is not null) _hp.Text = HealthText.Format(shown);
+        if (Slider is not null) Slider.Value = shown;
+        if (HP is not null) HP.Text = HealthText.Format(shown);
     }
 
     public void OnStartHPChanged(float full)
     {
-        if (_slider is null) return;
-        _slider.MaxValue = full;
-        _slider.Value = full;
+        if (Slider is null) return;
+        Slider.MaxValue = full;
+        Slider.Value = full;
     }
 
     public void OnDead() => SceneObject.Destroy();

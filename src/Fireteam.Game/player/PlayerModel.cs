@@ -21,16 +21,16 @@ public sealed class PlayerModel : EntityModel
     private static readonly Action<PlayerModel> RecheckStep = static model => model.DropTargetAndSearch();
 
     /// <summary>Soldier type: indexes the per-soldier upgrade records (scene value).</summary>
-    public int Id;
+    public int Id { get; set; }
 
     /// <summary>True while a target is held.</summary>
-    public bool IsAttack;
+    public bool IsAttack { get; set; }
 
     /// <summary>The target enemy's transform, as the enemy queue holds it.</summary>
-    public Transform? Target;
+    public Transform? Target { get; set; }
 
     /// <summary>The model on the target's object or below it.</summary>
-    public EnemyModel? EnemyModel;
+    public EnemyModel? EnemyModel { get; set; }
 
     // Incoming damage is divided by it.
     private float _shield = 1f;

@@ -12,33 +12,18 @@ namespace Fireteam.Game.Player;
 public sealed class PlayerSpawner : Component
 {
     private readonly List<SceneObject> _players = [];
-    private PlayersData? _playersData;
-    private bool _randomRotation = true;
-    private List<Transform> _points = [];
 
     /// <summary>Raised once for each soldier made, with the new soldier.</summary>
     public static event Action<SceneObject>? playerSpawned;
 
     /// <summary>Where the soldier templates come from (scene value).</summary>
-    public PlayersData? PlayersData
-    {
-        get => _playersData;
-        set => _playersData = value;
-    }
+    public PlayersData? PlayersData { get; set; }
 
     /// <summary>Each soldier gets a random heading instead of its spawn point's rotation (scene value).</summary>
-    public bool RandomRotation
-    {
-        get => _randomRotation;
-        set => _randomRotation = value;
-    }
+    public bool RandomRotation { get; set; } = true;
 
     /// <summary>Spawn points, filled in order; soldiers beyond the last point are not made (scene value).</summary>
-    public List<Transform> Points
-    {
-        get => _points;
-        set => _points = value;
-    }
+    public List<Transform> Points { get; set; } = [];
 
     /// <summary>The soldiers this spawner has made.</summary>
     public IReadOnlyList<SceneObject> Players => _players;
@@ -66,7 +51,7 @@ public sealed class PlayerSpawner : Component
     public void Spawn()
     {
         var roster = SaveController.Instance!.SaveData.Players!;
-        var templates = _playersData!.Templates;
+        var templates = PlayersData!.Templates;
         var types = Math.Min(roster.Length, templates.Count);
         var slot = 0;
         for (var type = 0; type < types; type++)
@@ -74,12 +59,12 @@ public sealed class PlayerSpawner : Component
             for (var j = 0; j < roster[type]; j++)
             {
                 var index = slot + j;
-                if (_points.Count < index + 1) return;
+                if (Points.Count < index + 1) return;
                 var soldier = World!.Instantiate(templates[type], SceneObject);
                 _players.Add(soldier);
-                var point = _points[index];
+                var point = Points[index];
                 soldier.Transform.Position = point.Position;
-                soldier.Transform.Rotation = _randomRotation ? Headings.Random() : point.Rotation;
+                soldier.Transform.Rotation = RandomRotation ? Headings.Random() : point.Rotation;
                 playerSpawned?.Invoke(soldier);
             }
             slot += roster[type];

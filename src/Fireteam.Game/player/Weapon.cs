@@ -11,56 +11,36 @@ namespace Fireteam.Game.Player;
 /// </summary>
 public sealed class Weapon : Component
 {
-    private List<Transform> _muzzle = [];
-    private List<SceneObject> _effects = [];
-    private AudioClip? _audioClip;
-    private AudioSource? _audioSource;
     private Pool? _bullets;
     private SceneObject? _currentBullet;
     private float _currentReloadingTime;
 
     /// <summary>Muzzle speed of the bullets, units per second (scene value).</summary>
-    public float BulletSpeed;
+    public float BulletSpeed { get; set; }
 
     /// <summary>Damage each bullet carries (scene value, then multiplied by the soldier's upgrades).</summary>
-    public float Damage;
+    public float Damage { get; set; }
 
     /// <summary>Shots per second (scene value, then multiplied by the soldier's upgrades).</summary>
-    public float ShotsPerSec;
+    public float ShotsPerSec { get; set; }
 
     /// <summary>True when the weapon may fire.</summary>
-    public bool IsReady;
+    public bool IsReady { get; set; }
 
     /// <summary>Raised when a reload has run out.</summary>
     public event Action? ready;
 
     /// <summary>The shot sound (scene value).</summary>
-    public AudioClip? AudioClip
-    {
-        get => _audioClip;
-        set => _audioClip = value;
-    }
+    public AudioClip? AudioClip { get; set; }
 
     /// <summary>Plays the shot sound; the one on the weapon's object unless the scene names another.</summary>
-    public AudioSource? AudioSource
-    {
-        get => _audioSource;
-        set => _audioSource = value;
-    }
+    public AudioSource? AudioSource { get; set; }
 
     /// <summary>One bullet leaves from each, with its position and rotation (scene value).</summary>
-    public List<Transform> Muzzle
-    {
-        get => _muzzle;
-        set => _muzzle = value;
-    }
+    public List<Transform> Muzzle { get; set; } = [];
 
     /// <summary>Activated at every shot; they deactivate themselves when played (scene value).</summary>
-    public List<SceneObject> Effects
-    {
-        get => _effects;
-        set => _effects = value;
-    }
+    public List<SceneObject> Effects { get; set; } = [];
 
     /// <summary>The bullet taken last.</summary>
     public SceneObject? CurrentBullet => _currentBullet;
@@ -71,7 +51,7 @@ public sealed class Weapon : Component
     protected override void OnEnabled()
     {
         _bullets = GetComponent<Pool>();
-        _audioSource ??= GetComponent<AudioSource>();
+        AudioSource ??= GetComponent<AudioSource>();
     }
 
     protected override void Frame()
@@ -90,19 +70,19 @@ public sealed class Weapon : Component
         IsReady = false;
         InitBullets();
         _currentReloadingTime = 1f / ShotsPerSec;
-        if (_audioSource is not null && _audioClip is not null) _audioSource.PlayOneShot(_audioClip);
+        if (AudioSource is not null && AudioClip is not null) AudioSource.PlayOneShot(AudioClip);
     }
 
     /// <summary>Releases one bullet from each muzzle, in order, then shows the muzzle effects.</summary>
     public void InitBullets()
     {
-        foreach (var muzzle in _muzzle)
+        foreach (var muzzle in Muzzle)
         {
             _currentBullet = _bullets!.GetObject();
             _currentBullet.Transform.SetPositionAndRotation(muzzle.Position, muzzle.Rotation);
             _currentBullet.SetActive(true);
             _currentBullet.GetComponent<BulletController>()!.Release(BulletSpeed, Damage);
         }
-        foreach (var effect in _effects) effect.SetActive(true);
+        foreach (var effect in Effects) effect.SetActive(true);
     }
 }

@@ -21,7 +21,7 @@ public sealed class AdsManager : Component
     private AdMediation? _sdk;
 
     /// <summary>The application key the ad service issued for this game (scene value; the build's key unless set).</summary>
-    public string key = BuildSettings.AdApplicationKey;
+    public string key { get; set; } = BuildSettings.AdApplicationKey;
 
     /// <summary>The registered manager, or the first in the loaded scenes; logs an error on every call while there is none.</summary>
     public static AdsManager? Instance => SceneSingleton.Find(ref instance, "AdsManager not found");

@@ -13,7 +13,7 @@ public sealed class AnalyticsDependencyCheck : Component
     private static readonly Action<Task<DependencyStatus>, object?> Checked = OnChecked;
 
     /// <summary>The app platform's key (scene value; the build's key unless set).</summary>
-    public string key = BuildSettings.AppPlatformKey;
+    public string key { get; set; } = BuildSettings.AppPlatformKey;
 
     protected override void Created()
     {

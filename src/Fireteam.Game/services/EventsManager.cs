@@ -17,10 +17,10 @@ public sealed class EventsManager : Component
     private const string _gameSuccess = "GameSuccess";
 
     /// <summary>The JSON event service's game key (scene value; the build's key unless set).</summary>
-    public string jsonEventsKey = BuildSettings.JsonEventsKey;
+    public string jsonEventsKey { get; set; } = BuildSettings.JsonEventsKey;
 
     /// <summary>The attribution service's developer key (scene value; the build's key unless set).</summary>
-    public string attributionKey = BuildSettings.AttributionKey;
+    public string attributionKey { get; set; } = BuildSettings.AttributionKey;
 
     private LevelReport _levelReport = null!;
     private int _numberOfGames;

@@ -7,7 +7,7 @@ namespace Fireteam.Game.Services;
 public sealed class SocialSdkInit : Component
 {
     /// <summary>The social platform's app id (scene value; the build's id unless set).</summary>
-    public string appId = BuildSettings.SocialAppId;
+    public string appId { get; set; } = BuildSettings.SocialAppId;
 
     private SocialSdk _sdk = null!;
 

@@ -9,20 +9,15 @@ namespace Fireteam.Game.Sounds;
 /// </summary>
 public sealed class MusicPlayer : Component
 {
-    private AudioSource? _audioSource;
 
     /// <summary>The source with the looped clip; the one on this object when not set (scene value).</summary>
-    public AudioSource? AudioSource
-    {
-        get => _audioSource;
-        set => _audioSource = value;
-    }
+    public AudioSource? AudioSource { get; set; }
 
     protected override void OnEnabled()
     {
-        _audioSource ??= GetComponent<AudioSource>();
-        _audioSource!.Loop = true;
-        _audioSource.Kind = SoundKind.Music;
+        AudioSource ??= GetComponent<AudioSource>();
+        AudioSource!.Loop = true;
+        AudioSource.Kind = SoundKind.Music;
         Follow();
     }
 
@@ -32,8 +27,8 @@ public sealed class MusicPlayer : Component
     private void Follow()
     {
         var on = SoundSwitches.Music;
-        if (on == _audioSource!.IsPlaying) return;
-        if (on) _audioSource.Play();
-        else _audioSource.Stop();
+        if (on == AudioSource!.IsPlaying) return;
+        if (on) AudioSource.Play();
+        else AudioSource.Stop();
     }
 }

@@ -9,25 +9,15 @@ namespace Fireteam.Game.Sounds;
 /// </summary>
 public sealed class SoundFX : Component
 {
-    private AudioClip[] _clips = [];
-    private AudioSource? _audioSource;
 
     /// <summary>The sound request: the kind of effect to play.</summary>
     public static event Action<SFXType>? action;
 
     /// <summary>One clip per <see cref="SFXType"/>, in value order; empty silences the player (scene value).</summary>
-    public AudioClip[] Clips
-    {
-        get => _clips;
-        set => _clips = value;
-    }
+    public AudioClip[] Clips { get; set; } = [];
 
     /// <summary>The source the clips play on; the one on this object when not set (scene value).</summary>
-    public AudioSource? AudioSource
-    {
-        get => _audioSource;
-        set => _audioSource = value;
-    }
+    public AudioSource? AudioSource { get; set; }
 
     /// <summary>Requests a sound; nothing plays while no sound-effect player is enabled.</summary>
     public static void Request(SFXType kind) => action?.Invoke(kind);
@@ -35,14 +25,14 @@ public sealed class SoundFX : Component
     protected override void OnEnabled()
     {
         action += OnSFX;
-        _audioSource ??= GetComponent<AudioSource>();
+        AudioSource ??= GetComponent<AudioSource>();
     }
 
     protected override void OnDisabled() => action -= OnSFX;
 
     public void OnSFX(SFXType kind)
     {
-        if (_clips.Length == 0 || !SoundSwitches.SFX) return;
-        _audioSource!.PlayOneShot(_clips[(int)kind]);
+        if (Clips.Length == 0 || !SoundSwitches.SFX) return;
+        AudioSource!.PlayOneShot(Clips[(int)kind]);
     }
 }

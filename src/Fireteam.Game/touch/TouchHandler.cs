@@ -14,12 +14,10 @@ public sealed class TouchHandler : Component
 {
     private static TouchHandler? _instance;
 
-    private float _fingerControlSense = 1f;
-    private float _radius = 400f;
     private Vector2 _touchDelta;
 
     /// <summary>The touch panel; shown by <see cref="EnablePanel"/>, hidden by <see cref="DisablePanel"/> (scene value).</summary>
-    public SceneObject? panel;
+    public SceneObject? panel { get; set; }
 
     /// <summary>Raised by a press that found a finger, with the press point.</summary>
     public static event Action<Vector2>? OnBeginDrag;
@@ -34,18 +32,10 @@ public sealed class TouchHandler : Component
     public static TouchHandler? Instance => SceneSingleton.Find(ref _instance, "TouchHandler not found");
 
     /// <summary>Drag vector per pixel of clamped finger offset (scene value).</summary>
-    public float FingerControlSense
-    {
-        get => _fingerControlSense;
-        set => _fingerControlSense = value;
-    }
+    public float FingerControlSense { get; set; } = 1f;
 
     /// <summary>Longest finger offset in pixels; longer ones are shortened to it (scene value).</summary>
-    public float Radius
-    {
-        get => _radius;
-        set => _radius = value;
-    }
+    public float Radius { get; set; } = 400f;
 
     /// <summary>Screen pixels of the finger when the drag began.</summary>
     public Vector2 StartPosition { get; private set; }
@@ -93,9 +83,9 @@ public sealed class TouchHandler : Component
         if (!Pressed || !TryFirstTouch(out var position)) return;
         CurrentPosition = position;
         var offset = position - StartPosition;
-        if (offset.Length() > _radius) offset = Vector2.Normalize(offset) * _radius;
+        if (offset.Length() > Radius) offset = Vector2.Normalize(offset) * Radius;
         _touchDelta = offset;
-        TempDelta = _touchDelta * _fingerControlSense;
+        TempDelta = _touchDelta * FingerControlSense;
         OnDrag?.Invoke(StartPosition + _touchDelta);
     }
 

@@ -13,10 +13,10 @@ namespace Fireteam.Game.Touch;
 public sealed class TouchView : Component, IDraggable
 {
     /// <summary>The base of the stick (scene value).</summary>
-    public SceneObject? panel;
+    public SceneObject? panel { get; set; }
 
     /// <summary>The knob (scene value).</summary>
-    public RectTransform? stick;
+    public RectTransform? stick { get; set; }
 
     protected override void OnEnabled()
     {

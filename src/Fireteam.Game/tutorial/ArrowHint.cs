@@ -8,36 +8,21 @@ namespace Fireteam.Game.Tutorial;
 /// </summary>
 public abstract class ArrowHint : Component
 {
-    private ArrowTutorial? _arrowTutorial;
-    private SceneObject? _arrow;
-    private Transform? _finish;
 
     /// <summary>The arrow that leads the squad (scene value).</summary>
-    public ArrowTutorial? ArrowTutorial
-    {
-        get => _arrowTutorial;
-        set => _arrowTutorial = value;
-    }
+    public ArrowTutorial? ArrowTutorial { get; set; }
 
     /// <summary>The arrow's object, activated to show it (scene value).</summary>
-    public SceneObject? Arrow
-    {
-        get => _arrow;
-        set => _arrow = value;
-    }
+    public SceneObject? Arrow { get; set; }
 
     /// <summary>The place the arrow points to (scene value).</summary>
-    public Transform? Finish
-    {
-        get => _finish;
-        set => _finish = value;
-    }
+    public Transform? Finish { get; set; }
 
     public void Show()
     {
-        _arrowTutorial!.Target = _finish;
-        _arrow!.SetActive(true);
-        _arrowTutorial.approach += OnApproach;
+        ArrowTutorial!.Target = Finish;
+        Arrow!.SetActive(true);
+        ArrowTutorial.approach += OnApproach;
     }
 
     /// <summary>The arrow has arrived: the hint's flag is set.</summary>
@@ -45,6 +30,6 @@ public abstract class ArrowHint : Component
 
     protected override void OnDisabled()
     {
-        if (_arrowTutorial.Exists()) _arrowTutorial.approach -= OnApproach;
+        if (ArrowTutorial.Exists()) ArrowTutorial.approach -= OnApproach;
     }
 }

@@ -12,28 +12,22 @@ public sealed class ArrowTutorial : Component
     /// <summary>Scene units; the arrow has arrived only when strictly nearer.</summary>
     public const float ApproachDistance = 5f;
 
-    private Transform? _arrow;
-
     /// <summary>Raised once, when the arrow comes near the target.</summary>
     public event Action? approach;
 
     /// <summary>The visible arrow, turned towards the target; the distance is measured from it (scene value).</summary>
-    public Transform? Arrow
-    {
-        get => _arrow;
-        set => _arrow = value;
-    }
+    public Transform? Arrow { get; set; }
 
     /// <summary>The place to point at; set before the arrow's object is activated.</summary>
     public Transform? Target { get; set; }
 
     protected override void Frame()
     {
-        if (_arrow is null || Target is not { } target) return;
-        var from = _arrow.Position;
+        if (Arrow is null || Target is not { } target) return;
+        var from = Arrow.Position;
         var to = target.Position;
         var distance = Vector3.Distance(from, to);
-        if (distance > 0f) _arrow.LookAt(to);
+        if (distance > 0f) Arrow.LookAt(to);
         if (distance >= ApproachDistance) return;
         approach?.Invoke();
         Destroy(SceneObject);

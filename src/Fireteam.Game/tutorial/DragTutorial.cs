@@ -7,19 +7,14 @@ namespace Fireteam.Game.Tutorial;
 /// <summary>The drag panel: shown until the player's first drag, hidden in every battle after it.</summary>
 public sealed class DragTutorial : Component
 {
-    private SceneObject? _panel;
 
     /// <summary>The hint panel (scene value).</summary>
-    public SceneObject? Panel
-    {
-        get => _panel;
-        set => _panel = value;
-    }
+    public SceneObject? Panel { get; set; }
 
     protected override void OnEnabled()
     {
         TouchHandler.OnBeginDrag += OnDrag;
-        _panel?.SetActive(!TutorialRecord.Live.DragTutorialCompleted);
+        Panel?.SetActive(!TutorialRecord.Live.DragTutorialCompleted);
     }
 
     protected override void OnDisabled() => TouchHandler.OnBeginDrag -= OnDrag;
@@ -28,6 +23,6 @@ public sealed class DragTutorial : Component
     public void OnDrag(Vector2 position)
     {
         TutorialRecord.Live.DragTutorialCompleted = true;
-        _panel?.SetActive(false);
+        Panel?.SetActive(false);
     }
 }

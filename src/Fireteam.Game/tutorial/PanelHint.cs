@@ -8,14 +8,9 @@ namespace Fireteam.Game.Tutorial;
 /// </summary>
 public abstract class PanelHint : Component
 {
-    private SceneObject? _panel;
 
     /// <summary>The hint panel, under this object (scene value).</summary>
-    public SceneObject? Panel
-    {
-        get => _panel;
-        set => _panel = value;
-    }
+    public SceneObject? Panel { get; set; }
 
     /// <summary>The hint has done its job or is not due.</summary>
     protected abstract bool Done { get; }
@@ -23,6 +18,6 @@ public abstract class PanelHint : Component
     protected override void OnEnabled()
     {
         if (Done) Destroy(SceneObject);
-        _panel?.SetActive(true);
+        Panel?.SetActive(true);
     }
 }
