@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Fireteam.Platform.Animation;
 
 /// <summary>Keyframes in time order, sampled by interpolating between the two around a moment and holding the ends.</summary>
@@ -26,13 +28,14 @@ public sealed class Curve<T> where T : struct
 
     public T Sample(float time)
     {
-        if (_keys.Count == 0) throw new InvalidOperationException("a curve without keys has no value");
-        if (time <= _keys[0].Time) return _keys[0].Value;
-        if (time >= _keys[^1].Time) return _keys[^1].Value;
+        var keys = CollectionsMarshal.AsSpan(_keys);
+        if (keys.Length == 0) throw new InvalidOperationException("a curve without keys has no value");
+        if (time <= keys[0].Time) return keys[0].Value;
+        if (time >= keys[^1].Time) return keys[^1].Value;
         var high = 1;
-        while (_keys[high].Time <= time) high++;
-        var from = _keys[high - 1];
-        var to = _keys[high];
+        while (keys[high].Time <= time) high++;
+        ref readonly var from = ref keys[high - 1];
+        ref readonly var to = ref keys[high];
         return _interpolate(from.Value, to.Value, (time - from.Time) / (to.Time - from.Time));
     }
 }

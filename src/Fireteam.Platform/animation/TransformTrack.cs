@@ -8,10 +8,17 @@ public sealed class TransformTrack
     private static readonly Func<Vector3, Vector3, float, Vector3> LerpVector = Vector3.Lerp;
     private static readonly Func<Quaternion, Quaternion, float, Quaternion> SlerpRotation = Quaternion.Slerp;
 
-    internal TransformTrack(string path) => Path = path;
+    internal TransformTrack(string path)
+    {
+        Path = path;
+        Names = path.Length == 0 ? [] : path.Split('/');
+    }
 
     /// <summary>Child names from the animator's object, separated by '/'; empty for the animator's object itself.</summary>
     public string Path { get; }
+
+    /// <summary>The names of <see cref="Path"/>, split once here so binding a clip to an animator makes no strings.</summary>
+    internal string[] Names { get; }
 
     public Curve<Vector3>? Position { get; private set; }
 
