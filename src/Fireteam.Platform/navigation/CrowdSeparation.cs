@@ -26,12 +26,15 @@ internal sealed class CrowdSeparation
     /// <summary>Turn between the fallback directions of agents that stand on exactly the same point, radians.</summary>
     private const float GoldenAngle = 2.39996f;
 
+    /// <summary>Room for pairs per member, kept ahead of the crowd's size: a crowd packed as tight as it gets has about three.</summary>
+    private const int PairsPerMember = 4;
+
     /// <summary>Cells per side of the grid, which wraps round: far cells share buckets, but never a cell and its neighbours.</summary>
     private const int GridSide = 32;
     private const int GridMask = GridSide - 1;
 
     private readonly int[] _bucketHeads = new int[GridSide * GridSide];
-    private readonly List<(int I, int J, float GivesI)> _pairs = [];
+    private readonly List<(int I, int J, float GivesI)> _pairs = new(64 * PairsPerMember);
     private NavAgent[] _members = new NavAgent[64];
     private Vector2[] _steeredTo = new Vector2[64];
     private Vector2[] _settled = new Vector2[64];
@@ -195,6 +198,7 @@ internal sealed class CrowdSeparation
         Array.Resize(ref _movable, size);
         Array.Resize(ref _wide, size);
         Array.Resize(ref _nextInBucket, size);
+        _pairs.Capacity = Math.Max(_pairs.Capacity, size * PairsPerMember);
     }
 
     private static int CellOf(float coordinate, float cellSize) => (int)MathF.Floor(coordinate / cellSize);
