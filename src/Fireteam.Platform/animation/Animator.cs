@@ -180,8 +180,8 @@ public sealed class Animator : Component
         var time = clip.ClipTime(StateTime);
         var fading = IsInTransition;
         var weight = fading ? _fadeElapsed / _fadeSeconds : 1f;
-        var tracks = clip.Tracks;
-        for (var i = 0; i < tracks.Count; i++)
+        var tracks = clip.TrackSpan;
+        for (var i = 0; i < tracks.Length; i++)
         {
             if (targets[i] is not { } target) continue;
             var track = tracks[i];
@@ -206,8 +206,8 @@ public sealed class Animator : Component
     /// <summary>The transforms the clip of <paramref name="state"/> poses, one per track, null where the path finds none.</summary>
     private Span<Transform?> Targets(AnimatorState state)
     {
-        var tracks = state.Clip!.Tracks;
-        var targets = _bindings.AsSpan(state.BindingOffset, tracks.Count);
+        var tracks = state.Clip!.TrackSpan;
+        var targets = _bindings.AsSpan(state.BindingOffset, tracks.Length);
         if (_bound[state.ClipIndex]) return targets;
         for (var i = 0; i < targets.Length; i++) targets[i] = Find(tracks[i].Names);
         _bound[state.ClipIndex] = true;

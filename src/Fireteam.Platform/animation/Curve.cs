@@ -3,12 +3,11 @@ using System.Runtime.InteropServices;
 namespace Fireteam.Platform.Animation;
 
 /// <summary>Keyframes in time order, sampled by interpolating between the two around a moment and holding the ends.</summary>
-public sealed class Curve<T> where T : struct
+public abstract class Curve<T> where T : struct
 {
     private readonly List<Keyframe<T>> _keys = [];
-    private readonly Func<T, T, float, T> _interpolate;
 
-    public Curve(Func<T, T, float, T> interpolate) => _interpolate = interpolate;
+    private protected Curve() { }
 
     public IReadOnlyList<Keyframe<T>> Keys => _keys;
 
@@ -22,6 +21,7 @@ public sealed class Curve<T> where T : struct
         {
             throw new ArgumentOutOfRangeException(nameof(time), time, "keys must be added in time order from 0");
         }
+        if (_keys.Count > 0) SegmentAdded(_keys[^1].Value, value);
         _keys.Add(new Keyframe<T>(time, value));
         return this;
     }
@@ -36,6 +36,12 @@ public sealed class Curve<T> where T : struct
         while (keys[high].Time <= time) high++;
         ref readonly var from = ref keys[high - 1];
         ref readonly var to = ref keys[high];
-        return _interpolate(from.Value, to.Value, (time - from.Time) / (to.Time - from.Time));
+        return Interpolate(high - 1, from.Value, to.Value, (time - from.Time) / (to.Time - from.Time));
     }
+
+    /// <summary>A segment joined the curve: from its last key so far to the key being added.</summary>
+    private protected virtual void SegmentAdded(T from, T to) { }
+
+    /// <summary>The value <paramref name="amount"/> (0 to 1) of the way through segment <paramref name="segment"/>, from key <paramref name="segment"/> to the next.</summary>
+    private protected abstract T Interpolate(int segment, T from, T to, float amount);
 }
