@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Fireteam.Platform.Navigation;
 
@@ -34,7 +35,7 @@ internal sealed class CrowdSeparation
     private const int GridMask = GridSide - 1;
 
     private readonly int[] _bucketHeads = new int[GridSide * GridSide];
-    private readonly List<(int I, int J, float GivesI)> _pairs = new(64 * PairsPerMember);
+    private readonly List<CrowdPair> _pairs = new(64 * PairsPerMember);
     private NavAgent[] _members = new NavAgent[64];
     private Vector2[] _steeredTo = new Vector2[64];
     private Vector2[] _settled = new Vector2[64];
@@ -152,28 +153,28 @@ internal sealed class CrowdSeparation
         var givesI = _movable[i] ? _masses[j] : 0f;
         var givesJ = _movable[j] ? _masses[i] : 0f;
         var total = givesI + givesJ;
-        if (total > 0f) _pairs.Add((i, j, givesI / total));
+        if (total > 0f) _pairs.Add(new CrowdPair(i, j, givesI / total, reach));
     }
 
     private void SettlePairs()
     {
-        foreach (var (i, j, givesI) in _pairs)
+        var settled = _settled;
+        foreach (ref readonly var pair in CollectionsMarshal.AsSpan(_pairs))
         {
-            var offset = _settled[j] - _settled[i];
-            var reach = _radii[i] + _radii[j];
+            var offset = settled[pair.J] - settled[pair.I];
             var distanceSquared = offset.LengthSquared();
-            if (distanceSquared >= reach * reach) continue;
+            if (distanceSquared >= pair.ReachSquared) continue;
             var distance = MathF.Sqrt(distanceSquared);
             Vector2 away;
             if (distance > 1e-4f) away = offset / distance;
             else
             {
-                var (sin, cos) = MathF.SinCos(i * GoldenAngle);
+                var (sin, cos) = MathF.SinCos(pair.I * GoldenAngle);
                 away = new Vector2(cos, sin);
             }
-            var overlap = away * (reach - distance);
-            _settled[i] -= overlap * givesI;
-            _settled[j] += overlap * (1f - givesI);
+            var overlap = away * (pair.Reach - distance);
+            settled[pair.I] -= overlap * pair.GivesI;
+            settled[pair.J] += overlap * pair.GivesJ;
         }
     }
 
