@@ -18,7 +18,8 @@ namespace Fireteam.Bench;
 /// live enemies all chasing the squad while it fights; and the boss battle, its horde coming faster until 150 enemies
 /// live (<see cref="HordeFeeder"/>). In all of them the squad cannot die, so a lost battle's reload never counts as
 /// battle frames. Reports milliseconds per frame (median, 99th percentile), simulated seconds per wall second (the
-/// real-time factor), and bytes allocated per frame once warm.
+/// real-time factor), bytes allocated per frame once warm, and how many of the battle's pooled copies (effects,
+/// bullets) were made meanwhile, as a pool met a new peak of demand.
 /// </summary>
 public sealed class BattleBenchmark : IBenchmark
 {
@@ -87,6 +88,9 @@ public sealed class BattleBenchmark : IBenchmark
             for (var i = 0; i < warmFrames; i++) world.RunFrame(FrameSeconds);
             if (title is null) return;
 
+            var pools = new List<Pool>();
+            world.FindAll(pools);
+            var pooledBefore = PooledCopies(pools);
             var times = new double[MeasuredFrames];
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var collections = GC.CollectionCount(0);
@@ -108,7 +112,7 @@ public sealed class BattleBenchmark : IBenchmark
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {MeasuredFrames} frames: median {times[times.Length / 2]:0.00} ms, p99 {times[(int)(times.Length * 0.99)]:0.00} ms, " +
                 $"{MeasuredFrames * FrameSeconds / wall:0.0}x real time, {bytes:0} bytes allocated per frame, {gcs} gen-0 collections, " +
-                $"{live.Count} enemies alive at the end"));
+                $"{live.Count} enemies alive at the end, {PooledCopies(pools) - pooledBefore} pooled copies made while measured (a pool meeting a new peak)"));
         }
         finally
         {
@@ -154,6 +158,13 @@ public sealed class BattleBenchmark : IBenchmark
             model.HP = Undying;
             model.IsWithinReach = true;
         }
+    }
+
+    private static int PooledCopies(List<Pool> pools)
+    {
+        var copies = 0;
+        foreach (var pool in pools) copies += pool.Objects.Count;
+        return copies;
     }
 
     /// <summary>Runs the boss battle, its horde coming fast and nobody dying, until <see cref="BossCrowd"/> enemies live; then the horde stops.</summary>
