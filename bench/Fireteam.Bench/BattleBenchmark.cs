@@ -13,10 +13,13 @@ using Fireteam.Platform.Storage;
 namespace Fireteam.Bench;
 
 /// <summary>
-/// Battles headless at a fixed 1/60 s, as the program runs them: battle `Room` 19 with a full squad of eight pushing up
-/// the street with the stick held forward, and a stress battle of 300 live enemies all chasing the squad while it
-/// fights. In both the squad cannot die, so a lost battle's reload never counts as battle frames. Reports milliseconds per frame (median, 99th percentile), simulated seconds per wall second, and bytes
-/// allocated per frame once warm.
+/// Battles headless at a fixed 1/60 s, as the program runs them: an ordinary street (battle 20 of 21, the record's
+/// `Room` 19) with a full squad of eight pushing up it with the stick held forward; stress battles of 300 and of 600
+/// live enemies all chasing the squad while it fights; and the boss battle, its horde coming faster until 150 enemies
+/// live (<see cref="HordeFeeder"/>). In all of them the squad cannot die, so a lost battle's reload never counts as
+/// battle frames. Reports milliseconds per frame (median, 99th percentile), simulated seconds per wall second (the
+/// real-time factor), bytes allocated per frame once warm, and how many of the battle's pooled copies (effects,
+/// bullets) were made meanwhile, as a pool met a new peak of demand.
 /// </summary>
 public sealed class BattleBenchmark : IBenchmark
 {
@@ -27,25 +30,44 @@ public sealed class BattleBenchmark : IBenchmark
     private const int RuntimeWarmFrames = 1500;
     private const int MeasuredFrames = 1800;
     private const int StressEnemies = 300;
+    private const int LargeStressEnemies = 600;
+    private const int BossCrowd = 150;
 
-    /// <summary>Enough health that nobody dies while it is measured: the squad in both, and the stress's 300 enemies.</summary>
+    /// <summary>The record's `Room` of an ordinary street near the end of a run, and of the boss battle.</summary>
+    private const int StreetRoom = 19;
+    private const int BossRoom = 20;
+
+    /// <summary>Frames between two counts of the living enemies while the boss's horde gathers.</summary>
+    private const int CountEvery = 10;
+
+    /// <summary>Frames the boss's horde has to reach its crowd before the benchmark gives up.</summary>
+    private const int GatherFrames = 6000;
+
+    /// <summary>Enough health that nobody dies while it is measured: the squad in all of them, and every enemy of the stress battles.</summary>
     private const float Undying = 1e9f;
 
     public string Name => "battle";
 
-    public string Description => $"battle Room 19 and a stress battle of {StressEnemies} live enemies, headless: ms per frame, speed, bytes per frame (option: room or stress, to run one)";
+    public string Description =>
+        $"a street, stress battles of {StressEnemies} and {LargeStressEnemies} live enemies, and the boss battle with {BossCrowd}, headless: " +
+        "ms per frame, real-time factor, bytes per frame (option: street, stress, stress600 or boss, to run one)";
 
     public void Run(string[] args)
     {
         Log.ConsoleEnabled = false;
         var only = args.Length > 0 ? args[0] : null;
-        Measure(null, stress: true, RuntimeWarmFrames);
-        if (only != "stress") Measure("battle Room 19, eight soldiers advancing", stress: false, WarmFrames);
-        if (only != "room") Measure($"stress: {StressEnemies} live enemies chasing eight soldiers", stress: true, WarmFrames);
+        Measure(null, StreetRoom, world => Crowd(world, StressEnemies), advance: false, RuntimeWarmFrames);
+        if (only is null or "street") Measure("street: battle 20 of 21 (record room 19), eight soldiers advancing", StreetRoom, null, advance: true, WarmFrames);
+        if (only is null or "stress") Measure($"stress: {StressEnemies} live enemies chasing eight soldiers", StreetRoom, world => Crowd(world, StressEnemies), advance: false, WarmFrames);
+        if (only is null or "stress600") Measure($"stress: {LargeStressEnemies} live enemies chasing eight soldiers", StreetRoom, world => Crowd(world, LargeStressEnemies), advance: false, WarmFrames);
+        if (only is null or "boss") Measure($"boss battle: its horde gathered to {BossCrowd} live enemies round eight soldiers", BossRoom, GatherHorde, advance: false, WarmFrames);
     }
 
-    /// <summary>Warms the battle up, then times it and prints the figures under <paramref name="title"/>; with no title it only warms.</summary>
-    private static void Measure(string? title, bool stress, int warmFrames)
+    /// <summary>
+    /// Opens the battle of <paramref name="room"/>, lets <paramref name="prepare"/> fill it, warms it up, then times it and
+    /// prints the figures under <paramref name="title"/>; with no title it only warms.
+    /// </summary>
+    private static void Measure(string? title, int room, Action<World>? prepare, bool advance, int warmFrames)
     {
         var directory = Path.Combine(Path.GetTempPath(), "fireteam-battle-bench-" + Guid.NewGuid().ToString("N"));
         FileStore.Current = new FileStore(directory);
@@ -53,19 +75,22 @@ public sealed class BattleBenchmark : IBenchmark
         GameRandom.Seed(7);
         try
         {
-            using var world = Open(room: 19);
+            using var world = Open(room);
             var touches = world.System<TouchInput>();
             world.FindFirst<GameController>()!.GetPlayer()!.GetComponent<PlayerModel>()!.HP = Undying;
-            if (stress) Crowd(world);
+            prepare?.Invoke(world);
             var press = new Vector2(270f, 480f);
-            // Press, then hold the stick forward (or still, under stress, so the crowd closes in): the finger stays down throughout.
+            // Press, then hold the stick forward (or still, so the crowd closes in): the finger stays down throughout.
             touches.Add(new Touch(0, press));
             world.RunFrame(FrameSeconds);
             touches.Clear();
-            touches.Add(new Touch(0, stress ? press : press + new Vector2(0f, 60f)));
+            touches.Add(new Touch(0, advance ? press + new Vector2(0f, 60f) : press));
             for (var i = 0; i < warmFrames; i++) world.RunFrame(FrameSeconds);
             if (title is null) return;
 
+            var pools = new List<Pool>();
+            world.FindAll(pools);
+            var pooledBefore = PooledCopies(pools);
             var times = new double[MeasuredFrames];
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var collections = GC.CollectionCount(0);
@@ -81,12 +106,13 @@ public sealed class BattleBenchmark : IBenchmark
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)MeasuredFrames;
             var gcs = GC.CollectionCount(0) - collections;
             Array.Sort(times);
-            var live = Live(world);
+            var live = new LiveEnemies(world);
+            live.Recount();
             Console.WriteLine(title);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {MeasuredFrames} frames: median {times[times.Length / 2]:0.00} ms, p99 {times[(int)(times.Length * 0.99)]:0.00} ms, " +
-                $"{MeasuredFrames * FrameSeconds / wall:0.0} simulated s per wall s, {bytes:0} bytes allocated per frame, {gcs} gen-0 collections, " +
-                $"{live} enemies alive at the end"));
+                $"{MeasuredFrames * FrameSeconds / wall:0.0}x real time, {bytes:0} bytes allocated per frame, {gcs} gen-0 collections, " +
+                $"{live.Count} enemies alive at the end, {PooledCopies(pools) - pooledBefore} pooled copies made while measured (a pool meeting a new peak)"));
         }
         finally
         {
@@ -108,19 +134,23 @@ public sealed class BattleBenchmark : IBenchmark
         return world;
     }
 
-    /// <summary>Tops the battle up to the stress count with copies of the enemy templates round the squad, makes everyone tough and awake.</summary>
-    internal static void Crowd(World world)
+    /// <summary>
+    /// Tops the battle up to <paramref name="count"/> enemies with copies of the enemy templates round the squad, in an
+    /// oval that grows with the crowd so it starts as dense as the 300's, and makes everyone tough and awake.
+    /// </summary>
+    internal static void Crowd(World world, int count = StressEnemies)
     {
         var data = world.FindFirst<EnemiesData>()!;
         var squad = world.FindFirst<GameController>()!.GetPlayer()!;
         var models = new List<EnemyModel>();
         world.FindAll(models);
         var centre = squad.Transform.Position + new Vector3(0f, 0f, 24f);
-        for (var i = models.Count; i < StressEnemies; i++)
+        var spread = MathF.Sqrt(count / (float)StressEnemies);
+        for (var i = models.Count; i < count; i++)
         {
             var enemy = world.Instantiate(data.Templates[i % 4]);
             var (sin, cos) = MathF.SinCos(i * 2.39996f);
-            enemy.Transform.Position = centre + new Vector3(cos * 5f, 0f, sin * 14f) * MathF.Sqrt((i % 37) / 37f);
+            enemy.Transform.Position = centre + new Vector3(cos * 5f, 0f, sin * 14f) * (spread * MathF.Sqrt((i % 37) / 37f));
             models.Add(enemy.GetComponent<EnemyModel>()!);
         }
         foreach (var model in models)
@@ -130,10 +160,25 @@ public sealed class BattleBenchmark : IBenchmark
         }
     }
 
-    private static int Live(World world)
+    private static int PooledCopies(List<Pool> pools)
     {
-        var models = new List<EnemyModel>();
-        world.FindAll(models);
-        return models.Count(m => !m.IsDead);
+        var copies = 0;
+        foreach (var pool in pools) copies += pool.Objects.Count;
+        return copies;
+    }
+
+    /// <summary>Runs the boss battle, its horde coming fast and nobody dying, until <see cref="BossCrowd"/> enemies live; then the horde stops.</summary>
+    private static void GatherHorde(World world)
+    {
+        using var feeder = new HordeFeeder(world);
+        var alive = new LiveEnemies(world);
+        for (var frame = 1; alive.Count < BossCrowd; frame++)
+        {
+            if (frame > GatherFrames || world.Scenes.ActiveIndex != (int)SceneNumber.Boss)
+                throw new TimeoutException($"the boss battle never had {BossCrowd} enemies alive (at most {alive.Most})");
+            world.RunFrame(FrameSeconds);
+            if (frame % CountEvery == 0) alive.Recount();
+        }
+        feeder.Stop();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Fireteam.Platform.Core;
 
 namespace Fireteam.Platform.Animation;
@@ -25,6 +26,9 @@ public sealed class AnimationClip
     public float Length => _length ?? LastKeyTime();
 
     public IReadOnlyList<TransformTrack> Tracks => _tracks;
+
+    /// <summary>The tracks for posing, read without an interface call per track.</summary>
+    internal ReadOnlySpan<TransformTrack> TrackSpan => CollectionsMarshal.AsSpan(_tracks);
 
     /// <summary>The track of the transform at <paramref name="path"/>, made on first use.</summary>
     public TransformTrack Track(string path)

@@ -10,8 +10,10 @@ namespace Fireteam.Platform.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<AnimationClip, Transform?[]> _bindings = [];
     private AnimatorController? _controller;
+    // The transforms of every clip of the machine, each clip's at its state's binding offset, found on the clip's first use.
+    private Transform?[] _bindings = [];
+    private bool[] _bound = [];
     private int[] _values = [];
     private HashSet<string>? _reportedNames;
     private AnimatorSystem? _system;
@@ -29,7 +31,12 @@ public sealed class Animator : Component
         {
             value?.Validate();
             _controller = value;
-            _bindings.Clear();
+            _bindings = new Transform?[value?.BindingSlots ?? 0];
+            _bound = new bool[value?.ClipCount ?? 0];
+            var largest = value?.LargestClip ?? 0;
+            _fromPosition = new Vector3[largest];
+            _fromRotation = new Quaternion[largest];
+            _fromScale = new Vector3[largest];
             _values = new int[value?.Parameters.Count ?? 0];
             for (var i = 0; i < _values.Length; i++) _values[i] = value!.Parameters[i].DefaultValue;
             Enter(value?.DefaultState, 0f);
@@ -75,7 +82,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>Looks the clips' transforms up again, after the object's children changed.</summary>
-    public void Rebind() => _bindings.Clear();
+    public void Rebind() => Array.Clear(_bound);
 
     /// <summary>Advances the machine by <paramref name="seconds"/>: time, at most one transition, then the pose.</summary>
     public void Advance(float seconds)
@@ -150,19 +157,13 @@ public sealed class Animator : Component
         StateTime = 0f;
         _fadeSeconds = fadeSeconds;
         _fadeElapsed = 0f;
-        if (fadeSeconds > 0f && state?.Clip is { } clip) TakeFadeStart(clip);
+        if (fadeSeconds > 0f && state?.Clip is not null) TakeFadeStart(state);
     }
 
     /// <summary>The pose the new clip's transforms have now, to blend from.</summary>
-    private void TakeFadeStart(AnimationClip clip)
+    private void TakeFadeStart(AnimatorState state)
     {
-        var targets = Targets(clip);
-        if (_fromPosition.Length < targets.Length)
-        {
-            _fromPosition = new Vector3[targets.Length];
-            _fromRotation = new Quaternion[targets.Length];
-            _fromScale = new Vector3[targets.Length];
-        }
+        var targets = Targets(state);
         for (var i = 0; i < targets.Length; i++)
         {
             if (targets[i] is not { } target) continue;
@@ -174,13 +175,13 @@ public sealed class Animator : Component
 
     private void Pose()
     {
-        if (CurrentState?.Clip is not { } clip) return;
-        var targets = Targets(clip);
+        if (CurrentState is not { Clip: { } clip } state) return;
+        var targets = Targets(state);
         var time = clip.ClipTime(StateTime);
         var fading = IsInTransition;
         var weight = fading ? _fadeElapsed / _fadeSeconds : 1f;
-        var tracks = clip.Tracks;
-        for (var i = 0; i < tracks.Count; i++)
+        var tracks = clip.TrackSpan;
+        for (var i = 0; i < tracks.Length; i++)
         {
             if (targets[i] is not { } target) continue;
             var track = tracks[i];
@@ -202,20 +203,21 @@ public sealed class Animator : Component
         }
     }
 
-    private Transform?[] Targets(AnimationClip clip)
+    /// <summary>The transforms the clip of <paramref name="state"/> poses, one per track, null where the path finds none.</summary>
+    private Span<Transform?> Targets(AnimatorState state)
     {
-        if (_bindings.TryGetValue(clip, out var targets)) return targets;
-        targets = new Transform?[clip.Tracks.Count];
-        for (var i = 0; i < targets.Length; i++) targets[i] = Find(clip.Tracks[i].Path);
-        _bindings[clip] = targets;
+        var tracks = state.Clip!.TrackSpan;
+        var targets = _bindings.AsSpan(state.BindingOffset, tracks.Length);
+        if (_bound[state.ClipIndex]) return targets;
+        for (var i = 0; i < targets.Length; i++) targets[i] = Find(tracks[i].Names);
+        _bound[state.ClipIndex] = true;
         return targets;
     }
 
-    private Transform? Find(string path)
+    private Transform? Find(string[] names)
     {
         var node = SceneObject;
-        if (path.Length == 0) return node.Transform;
-        foreach (var name in path.Split('/'))
+        foreach (var name in names)
         {
             node = node.FindChild(name);
             if (node is null) return null;

@@ -20,6 +20,15 @@ public sealed class AnimatorController(string name)
     /// <summary>Tried before the current state's own transitions, in the order they were added.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyStateTransitions;
 
+    /// <summary>The distinct clips of its states, as the last <see cref="Validate"/> laid them out.</summary>
+    internal int ClipCount { get; private set; }
+
+    /// <summary>Transforms an animator binds for all those clips together: the sum of their tracks.</summary>
+    internal int BindingSlots { get; private set; }
+
+    /// <summary>Tracks of its largest clip.</summary>
+    internal int LargestClip { get; private set; }
+
     /// <summary>Where every animator starts; the first state added unless set.</summary>
     public AnimatorState? DefaultState { get; set; }
 
@@ -64,7 +73,10 @@ public sealed class AnimatorController(string name)
         return -1;
     }
 
-    /// <summary>Throws for a machine that cannot run: no states, or a transition that would fire on every frame.</summary>
+    /// <summary>
+    /// Throws for a machine that cannot run: no states, or a transition that would fire on every frame. Then gives each
+    /// distinct clip its place among an animator's bindings, so an animator finds a clip's transforms by index.
+    /// </summary>
     public void Validate()
     {
         if (_states.Count == 0) throw new InvalidOperationException($"{Name} has no states");
@@ -73,6 +85,36 @@ public sealed class AnimatorController(string name)
         {
             foreach (var transition in state.Transitions) ValidateTransition(transition);
         }
+        LayOutBindings();
+    }
+
+    private void LayOutBindings()
+    {
+        var clips = 0;
+        var slots = 0;
+        var largest = 0;
+        for (var i = 0; i < _states.Count; i++)
+        {
+            var state = _states[i];
+            state.ClipIndex = -1;
+            if (state.Clip is not { } clip) continue;
+            // A clip shared by several states is bound once, where its first state put it.
+            for (var j = 0; j < i; j++)
+            {
+                if (_states[j].Clip != clip) continue;
+                state.ClipIndex = _states[j].ClipIndex;
+                state.BindingOffset = _states[j].BindingOffset;
+                break;
+            }
+            if (state.ClipIndex >= 0) continue;
+            state.ClipIndex = clips++;
+            state.BindingOffset = slots;
+            slots += clip.Tracks.Count;
+            largest = Math.Max(largest, clip.Tracks.Count);
+        }
+        ClipCount = clips;
+        BindingSlots = slots;
+        LargestClip = largest;
     }
 
     private void ValidateTransition(AnimatorTransition transition)

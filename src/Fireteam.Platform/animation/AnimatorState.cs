@@ -17,6 +17,12 @@ public sealed class AnimatorState
 
     public AnimationClip? Clip { get; }
 
+    /// <summary>Which of its machine's distinct clips <see cref="Clip"/> is, -1 for none; laid out by <see cref="AnimatorController.Validate"/>.</summary>
+    internal int ClipIndex { get; set; } = -1;
+
+    /// <summary>Where the clip's transforms start in an animator's bindings; laid out with <see cref="ClipIndex"/>.</summary>
+    internal int BindingOffset { get; set; }
+
     /// <summary>Clip seconds per second.</summary>
     public float Speed { get; set; } = 1f;
 

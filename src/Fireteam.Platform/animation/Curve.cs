@@ -1,12 +1,13 @@
+using System.Runtime.InteropServices;
+
 namespace Fireteam.Platform.Animation;
 
 /// <summary>Keyframes in time order, sampled by interpolating between the two around a moment and holding the ends.</summary>
-public sealed class Curve<T> where T : struct
+public abstract class Curve<T> where T : struct
 {
     private readonly List<Keyframe<T>> _keys = [];
-    private readonly Func<T, T, float, T> _interpolate;
 
-    public Curve(Func<T, T, float, T> interpolate) => _interpolate = interpolate;
+    private protected Curve() { }
 
     public IReadOnlyList<Keyframe<T>> Keys => _keys;
 
@@ -20,19 +21,27 @@ public sealed class Curve<T> where T : struct
         {
             throw new ArgumentOutOfRangeException(nameof(time), time, "keys must be added in time order from 0");
         }
+        if (_keys.Count > 0) SegmentAdded(_keys[^1].Value, value);
         _keys.Add(new Keyframe<T>(time, value));
         return this;
     }
 
     public T Sample(float time)
     {
-        if (_keys.Count == 0) throw new InvalidOperationException("a curve without keys has no value");
-        if (time <= _keys[0].Time) return _keys[0].Value;
-        if (time >= _keys[^1].Time) return _keys[^1].Value;
+        var keys = CollectionsMarshal.AsSpan(_keys);
+        if (keys.Length == 0) throw new InvalidOperationException("a curve without keys has no value");
+        if (time <= keys[0].Time) return keys[0].Value;
+        if (time >= keys[^1].Time) return keys[^1].Value;
         var high = 1;
-        while (_keys[high].Time <= time) high++;
-        var from = _keys[high - 1];
-        var to = _keys[high];
-        return _interpolate(from.Value, to.Value, (time - from.Time) / (to.Time - from.Time));
+        while (keys[high].Time <= time) high++;
+        ref readonly var from = ref keys[high - 1];
+        ref readonly var to = ref keys[high];
+        return Interpolate(high - 1, from.Value, to.Value, (time - from.Time) / (to.Time - from.Time));
     }
+
+    /// <summary>A segment joined the curve: from its last key so far to the key being added.</summary>
+    private protected virtual void SegmentAdded(T from, T to) { }
+
+    /// <summary>The value <paramref name="amount"/> (0 to 1) of the way through segment <paramref name="segment"/>, from key <paramref name="segment"/> to the next.</summary>
+    private protected abstract T Interpolate(int segment, T from, T to, float amount);
 }

@@ -6,7 +6,7 @@ namespace Fireteam.Platform.Core;
 /// A routine that, while its test holds, runs a step and then yields one wait; it ends at the first failed test.
 /// Instances are reused, so a search restarted many times a second allocates nothing once warm. Main thread only.
 /// </summary>
-public sealed class RepeatWhile<T> : IEnumerator where T : class
+public sealed class RepeatWhile<T> : IEnumerator, IReusableRoutine where T : class
 {
     private static readonly Stack<RepeatWhile<T>> Free = new();
 
@@ -46,4 +46,15 @@ public sealed class RepeatWhile<T> : IEnumerator where T : class
     }
 
     public void Reset() => throw new NotSupportedException();
+
+    void IReusableRoutine.Abandon()
+    {
+        // Cleared when its test failed.
+        if (_test is null) return;
+        _test = null;
+        _step = null;
+        _argument = null;
+        _wait = null;
+        Free.Push(this);
+    }
 }

@@ -72,7 +72,7 @@ public sealed class RoutineScheduler
 
     internal void Stop(Routine routine)
     {
-        if (routine.IsRunning) Finish(routine.State!);
+        if (routine.IsRunning) Abandon(routine.State!);
     }
 
     internal void StopAll(Component owner)
@@ -80,8 +80,19 @@ public sealed class RoutineScheduler
         if (owner.RunningRoutines == 0) return;
         foreach (var state in _running)
         {
-            if (state.Owner == owner && state.Body is not null) Finish(state);
+            if (state.Owner == owner && state.Body is not null) Abandon(state);
         }
+    }
+
+    /// <summary>Ends a routine before it has run out: reusable steps, its own and those it was nested in, go back to their pools.</summary>
+    private void Abandon(RoutineState state)
+    {
+        (state.Body as IReusableRoutine)?.Abandon();
+        if (state.Outer is { } outer)
+        {
+            for (var i = 0; i < outer.Count; i++) (outer[i] as IReusableRoutine)?.Abandon();
+        }
+        Finish(state);
     }
 
     internal void Tick()

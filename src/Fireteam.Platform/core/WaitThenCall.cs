@@ -6,7 +6,7 @@ namespace Fireteam.Platform.Core;
 /// A routine that yields one wait, then calls a step with its argument and ends. Instances are reused, so a routine
 /// started often (an effect's lifetime, a re-check) allocates nothing once warm. Main thread only.
 /// </summary>
-public sealed class WaitThenCall<T> : IEnumerator where T : class
+public sealed class WaitThenCall<T> : IEnumerator, IReusableRoutine where T : class
 {
     private static readonly Stack<WaitThenCall<T>> Free = new();
 
@@ -49,4 +49,14 @@ public sealed class WaitThenCall<T> : IEnumerator where T : class
     }
 
     public void Reset() => throw new NotSupportedException();
+
+    void IReusableRoutine.Abandon()
+    {
+        // Cleared when it ran out, before its step.
+        if (_step is null) return;
+        _step = null;
+        _argument = null;
+        _wait = null;
+        Free.Push(this);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Fireteam.Platform.Navigation;
 
@@ -26,12 +27,15 @@ internal sealed class CrowdSeparation
     /// <summary>Turn between the fallback directions of agents that stand on exactly the same point, radians.</summary>
     private const float GoldenAngle = 2.39996f;
 
+    /// <summary>Room for pairs per member, kept ahead of the crowd's size: a crowd packed as tight as it gets has about three.</summary>
+    private const int PairsPerMember = 4;
+
     /// <summary>Cells per side of the grid, which wraps round: far cells share buckets, but never a cell and its neighbours.</summary>
     private const int GridSide = 32;
     private const int GridMask = GridSide - 1;
 
     private readonly int[] _bucketHeads = new int[GridSide * GridSide];
-    private readonly List<(int I, int J, float GivesI)> _pairs = [];
+    private readonly List<CrowdPair> _pairs = new(64 * PairsPerMember);
     private NavAgent[] _members = new NavAgent[64];
     private Vector2[] _steeredTo = new Vector2[64];
     private Vector2[] _settled = new Vector2[64];
@@ -149,28 +153,28 @@ internal sealed class CrowdSeparation
         var givesI = _movable[i] ? _masses[j] : 0f;
         var givesJ = _movable[j] ? _masses[i] : 0f;
         var total = givesI + givesJ;
-        if (total > 0f) _pairs.Add((i, j, givesI / total));
+        if (total > 0f) _pairs.Add(new CrowdPair(i, j, givesI / total, reach));
     }
 
     private void SettlePairs()
     {
-        foreach (var (i, j, givesI) in _pairs)
+        var settled = _settled;
+        foreach (ref readonly var pair in CollectionsMarshal.AsSpan(_pairs))
         {
-            var offset = _settled[j] - _settled[i];
-            var reach = _radii[i] + _radii[j];
+            var offset = settled[pair.J] - settled[pair.I];
             var distanceSquared = offset.LengthSquared();
-            if (distanceSquared >= reach * reach) continue;
+            if (distanceSquared >= pair.ReachSquared) continue;
             var distance = MathF.Sqrt(distanceSquared);
             Vector2 away;
             if (distance > 1e-4f) away = offset / distance;
             else
             {
-                var (sin, cos) = MathF.SinCos(i * GoldenAngle);
+                var (sin, cos) = MathF.SinCos(pair.I * GoldenAngle);
                 away = new Vector2(cos, sin);
             }
-            var overlap = away * (reach - distance);
-            _settled[i] -= overlap * givesI;
-            _settled[j] += overlap * (1f - givesI);
+            var overlap = away * (pair.Reach - distance);
+            settled[pair.I] -= overlap * pair.GivesI;
+            settled[pair.J] += overlap * pair.GivesJ;
         }
     }
 
@@ -195,6 +199,7 @@ internal sealed class CrowdSeparation
         Array.Resize(ref _movable, size);
         Array.Resize(ref _wide, size);
         Array.Resize(ref _nextInBucket, size);
+        _pairs.Capacity = Math.Max(_pairs.Capacity, size * PairsPerMember);
     }
 
     private static int CellOf(float coordinate, float cellSize) => (int)MathF.Floor(coordinate / cellSize);

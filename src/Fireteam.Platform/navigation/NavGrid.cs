@@ -17,7 +17,8 @@ public sealed class NavGrid
     private readonly float[] _ground;
     private readonly int[] _nearest;
     private readonly int[] _region;
-    private PathFinder? _finder;
+    // Made with the grid, when the scene loads, so a battle's first detour allocates nothing.
+    private readonly PathFinder _finder;
 
     /// <summary>A grid over <paramref name="ground"/>: the ground height of each cell (row by row along x), NaN where it cannot be walked.</summary>
     internal NavGrid(Vector2 origin, int width, int depth, float cellSize, float agentRadius, float[] ground)
@@ -32,6 +33,7 @@ public sealed class NavGrid
         _region = new int[ground.Length];
         FindNearestWalkable();
         LabelRegions();
+        _finder = new PathFinder(this);
     }
 
     /// <summary>World x and z of the grid's low corner.</summary>
@@ -70,7 +72,7 @@ public sealed class NavGrid
             goal = ClosestInRegion(_region[start], to);
             status = PathStatus.Partial;
         }
-        if (goal != start && !LineOfSight(start, goal)) (_finder ??= new PathFinder(this)).Corners(start, goal, path);
+        if (goal != start && !LineOfSight(start, goal)) _finder.Corners(start, goal, path);
         var exact = status == PathStatus.Complete && goal == target && Contains(to);
         path.Add(exact ? to : CentreOf(goal));
         return status;

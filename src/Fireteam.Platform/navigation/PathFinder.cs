@@ -18,7 +18,8 @@ internal sealed class PathFinder(NavGrid grid)
     private readonly int[] _seen = new int[grid.CellCount];
     private readonly int[] _closed = new int[grid.CellCount];
     private readonly CellHeap _open = new(grid.CellCount);
-    private readonly List<int> _cells = [];
+    // A path never has more cells than the grid, so tracing one back never grows the list.
+    private readonly List<int> _cells = new(grid.CellCount);
     private int _search;
 
     /// <summary>Appends the corners between two cells of the same region, excluding both ends.</summary>

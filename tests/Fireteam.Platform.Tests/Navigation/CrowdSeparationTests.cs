@@ -116,6 +116,35 @@ public sealed class CrowdSeparationTests : NavigationTestBase
         }
     }
 
+    [Fact]
+    public void ACrowdPressingRoundAWallAndIntoItsGoal_AllocatesNothingPerStepOnceItHasGathered()
+    {
+        // More agents than the crowd first has room for, so it grows while it gathers; then ever more pairs as it packs.
+        // The wall turns their paths but never touches their bodies: the physics world's contacts stay out of the count.
+        Wall(new Vector2(-3f, 2f), new Vector2(3f, 2f));
+        Physics.Layers.SetCollide(CrowdLayer, WallLayer, false);
+        Navigation.Bake();
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 150; i++)
+        {
+            var agent = Agent($"Enemy {i}", new Vector3(i % 15 - 7f, 0f, i / 15 * 0.8f - 6f));
+            agent.Radius = 0.4f;
+            agent.Destination = new Vector3(0.25f, 0f, 6.25f);
+            agents.Add(agent);
+        }
+        Steps(20);
+        var closeBefore = CloseTo(agents, new Vector3(0.25f, 0f, 6.25f));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(400);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(CloseTo(agents, new Vector3(0.25f, 0f, 6.25f)) > closeBefore + 50, "the crowd did not gather round its goal");
+    }
+
+    private static int CloseTo(List<NavAgent> agents, Vector3 goal) => agents.Count(a => FlatDistance(a.Transform.Position, goal) < 5f);
+
     /// <summary>An agent sent to where it stands, so it steers every step without going anywhere.</summary>
     private NavAgent Walker(string name, Vector3 position, float radius, float mass)
     {

@@ -47,6 +47,23 @@ public sealed class NavGridTests : NavigationTestBase
         Assert.InRange(Length(from, path), 16f, 17.5f);
     }
 
+    [Fact]
+    public void AGridsFirstPathRoundAWall_AllocatesNothing_ItsSearchWasMadeWithTheGrid()
+    {
+        Wall(new Vector2(2f, -4f), new Vector2(2f, 3f));
+        Wall(new Vector2(-4f, 3f), new Vector2(2f, 3f));
+        var grid = Navigation.Bake();
+        var path = new List<Vector3>(32);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var status = grid.FindPath(new Vector3(0.25f, 0f, 0.25f), new Vector3(5.25f, 0f, 6.25f), path);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(PathStatus.Complete, status);
+        Assert.True(path.Count > 1, "the path went straight through the wall");
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(1.0f, AgentRadius, true)]
     [InlineData(1.5f, AgentRadius, true)]
