@@ -3,14 +3,11 @@ using System.Collections;
 namespace Fireteam.Platform.Core;
 
 /// <summary>
-/// A routine that yields one wait, then calls a step with its argument and ends. Instances are reused, so a routine
-/// started often (an effect's lifetime, a re-check) allocates nothing once warm. Main thread only.
+/// A routine that yields one wait, then calls a step with its argument and ends. Pooled, so a routine started often
+/// (an effect's lifetime, a re-check) allocates nothing once warm. Main thread only.
 /// </summary>
-public sealed class WaitThenCall<T> : IEnumerator, IReusableRoutine where T : class
+public sealed class WaitThenCall<T> : PooledRoutine<WaitThenCall<T>> where T : class
 {
-    private static readonly Stack<WaitThenCall<T>> Free = new();
-
-    private object? _wait;
     private Action<T>? _step;
     private T? _argument;
     private bool _waited;
@@ -20,17 +17,14 @@ public sealed class WaitThenCall<T> : IEnumerator, IReusableRoutine where T : cl
     /// <summary>Pass a cached wait and a non-capturing step, or the call allocates after all.</summary>
     public static IEnumerator Rent(object wait, Action<T> step, T argument)
     {
-        var routine = Free.Count > 0 ? Free.Pop() : new WaitThenCall<T>();
-        routine._wait = wait;
+        var routine = Take(wait, static () => new WaitThenCall<T>());
         routine._step = step;
         routine._argument = argument;
         routine._waited = false;
         return routine;
     }
 
-    public object? Current => _wait;
-
-    public bool MoveNext()
+    public override bool MoveNext()
     {
         if (!_waited)
         {
@@ -40,23 +34,14 @@ public sealed class WaitThenCall<T> : IEnumerator, IReusableRoutine where T : cl
         var step = _step!;
         var argument = _argument!;
         // Back in the pool before the step runs: the step may start the next one of these.
-        _step = null;
-        _argument = null;
-        _wait = null;
-        Free.Push(this);
+        Return();
         step(argument);
         return false;
     }
 
-    public void Reset() => throw new NotSupportedException();
-
-    void IReusableRoutine.Abandon()
+    protected override void Forget()
     {
-        // Cleared when it ran out, before its step.
-        if (_step is null) return;
         _step = null;
         _argument = null;
-        _wait = null;
-        Free.Push(this);
     }
 }

@@ -1,0 +1,46 @@
+using System.Collections;
+
+namespace Fireteam.Platform.Core;
+
+/// <summary>
+/// A routine taken from a pool of its kind and put back when it runs out or is stopped, exactly once, so a routine
+/// started many times a second allocates nothing once warm. A kind says what it does each step and what it lets go
+/// of on its way back. Main thread only.
+/// </summary>
+public abstract class PooledRoutine<TSelf> : IEnumerator, IReusableRoutine where TSelf : PooledRoutine<TSelf>
+{
+    private static readonly Stack<TSelf> Free = new();
+
+    private bool _rented;
+
+    /// <summary>The wait it yields.</summary>
+    public object? Current { get; private set; }
+
+    /// <summary>One of this kind from the pool, or made when the pool is empty, yielding <paramref name="wait"/>.</summary>
+    protected static TSelf Take(object wait, Func<TSelf> make)
+    {
+        var routine = Free.Count > 0 ? Free.Pop() : make();
+        routine.Current = wait;
+        routine._rented = true;
+        return routine;
+    }
+
+    public abstract bool MoveNext();
+
+    public void Reset() => throw new NotSupportedException();
+
+    /// <summary>Back to the pool, having let go of what it held; a second call does nothing.</summary>
+    protected void Return()
+    {
+        if (!_rented) return;
+        _rented = false;
+        Current = null;
+        Forget();
+        Free.Push((TSelf)this);
+    }
+
+    /// <summary>Lets go of the kind's own references, so a pooled routine keeps nothing alive.</summary>
+    protected abstract void Forget();
+
+    void IReusableRoutine.Abandon() => Return();
+}
