@@ -54,6 +54,8 @@ public sealed class BattleBenchmark : IBenchmark
         try
         {
             using var world = Open(room: 19);
+            world.System<PhysicsStepStart>();
+            var physics = world.System<PhysicsStepEnd>();
             var touches = world.System<TouchInput>();
             world.FindFirst<GameController>()!.GetPlayer()!.GetComponent<PlayerModel>()!.HP = Undying;
             if (stress) Crowd(world);
@@ -69,6 +71,7 @@ public sealed class BattleBenchmark : IBenchmark
             var times = new double[MeasuredFrames];
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var collections = GC.CollectionCount(0);
+            physics.TakeMilliseconds();
             var total = Stopwatch.StartNew();
             var clock = new Stopwatch();
             for (var i = 0; i < MeasuredFrames; i++)
@@ -78,6 +81,7 @@ public sealed class BattleBenchmark : IBenchmark
                 times[i] = clock.Elapsed.TotalMilliseconds;
             }
             var wall = total.Elapsed.TotalSeconds;
+            var physicsMs = physics.TakeMilliseconds();
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)MeasuredFrames;
             var gcs = GC.CollectionCount(0) - collections;
             Array.Sort(times);
@@ -86,7 +90,7 @@ public sealed class BattleBenchmark : IBenchmark
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {MeasuredFrames} frames: median {times[times.Length / 2]:0.00} ms, p99 {times[(int)(times.Length * 0.99)]:0.00} ms, " +
                 $"{MeasuredFrames * FrameSeconds / wall:0.0} simulated s per wall s, {bytes:0} bytes allocated per frame, {gcs} gen-0 collections, " +
-                $"{live} enemies alive at the end"));
+                $"{live} enemies alive at the end; physics world {physicsMs / MeasuredFrames:0.000} ms per frame, {physicsMs / (wall * 10.0):0.0}% of the time"));
         }
         finally
         {

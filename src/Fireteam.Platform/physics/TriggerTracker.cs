@@ -21,6 +21,9 @@ internal sealed class TriggerTracker
     // The library hands over candidates in an order that can change from run to run; reports follow the colliders.
     private static readonly Comparison<TriggerPair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
 
+    /// <summary>Overlaps found by the last detection.</summary>
+    public int Count => _touching.Count;
+
     /// <summary>Called inside the world step.</summary>
     public void Candidate(ColliderShape a, ColliderShape b) => _candidates.Add((a, b));
 
