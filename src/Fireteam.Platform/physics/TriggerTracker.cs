@@ -14,7 +14,7 @@ internal sealed class TriggerTracker
 {
     private readonly List<(ColliderShape A, ColliderShape B)> _candidates = [];
     private readonly List<IDynamicTreeProxy> _nearby = [];
-    private readonly Dictionary<long, TrackedPair> _byKey = [];
+    private readonly Dictionary<long, TrackedPair> _byKey = new(PairKeyComparer.Instance);
     private readonly List<TrackedPair> _entering = [];
     private readonly Stack<TrackedPair> _spare = new();
     private List<TrackedPair> _touching = [];
