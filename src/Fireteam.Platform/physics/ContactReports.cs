@@ -109,23 +109,27 @@ internal sealed class ContactReports
         if (bodyObject is not null) SendTo(bodyObject, kind, other, collision, liveOnly);
     }
 
-    /// <summary>Skips components whose class leaves the moment empty: a crowd's stays reach only the few that listen.</summary>
-    private static bool Overrides(ComponentTraits traits, ReportKind kind) => kind switch
+    private static int BitOf(ReportKind kind) => kind switch
     {
-        ReportKind.Collided => traits.HasCollided,
-        ReportKind.Entered => traits.HasTriggerEntered,
-        ReportKind.Stayed => traits.HasTriggerStayed,
-        _ => traits.HasTriggerExited,
+        ReportKind.Collided => ComponentTraits.CollidedBit,
+        ReportKind.Entered => ComponentTraits.TriggerEnteredBit,
+        ReportKind.Stayed => ComponentTraits.TriggerStayedBit,
+        _ => ComponentTraits.TriggerExitedBit,
     };
 
-    /// <summary>A failing handler is logged and the rest still hear the moment.</summary>
+    /// <summary>
+    /// Skips objects and components whose classes leave the moment empty: a crowd's stays reach only the few that listen.
+    /// A failing handler is logged and the rest still hear the moment.
+    /// </summary>
     private static void SendTo(SceneObject target, ReportKind kind, Collider? other, Collision? collision, bool liveOnly)
     {
+        var bit = BitOf(kind);
+        if ((target.ContactMoments & bit) == 0) return;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!Overrides(component.Traits, kind) || !Hears(component, liveOnly)) continue;
+            if ((component.Traits.ContactMoments & bit) == 0 || !Hears(component, liveOnly)) continue;
             try
             {
                 Call(component, kind, other, collision);

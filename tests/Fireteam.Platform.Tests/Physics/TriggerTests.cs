@@ -184,6 +184,64 @@ public sealed class TriggerTests : PhysicsTestBase
         Assert.Equal(expected, journal);
     }
 
+    public enum ListenerChange
+    {
+        /// <summary>The listening component is added to an object that is already overlapping.</summary>
+        AddedToAnObjectInTheWorld,
+
+        /// <summary>The trigger's side adds it to the other object while the step's report is being delivered.</summary>
+        AddedDuringDelivery,
+
+        /// <summary>A component that hears nothing is destroyed beside the listening one.</summary>
+        NeighbourDestroyed,
+    }
+
+    /// <summary>A component that hears no contact moment.</summary>
+    private sealed class Deaf : Component;
+
+    /// <summary>On its first stay, gives the other object a journal, which is to hear the rest of the same report.</summary>
+    private sealed class JournalGiver : Component
+    {
+        public List<string> Journal { get; set; } = [];
+
+        protected internal override void TriggerStayed(Collider other)
+        {
+            if (other.SceneObject.GetComponent<ContactJournal>() is null) ContactJournal.On(other.SceneObject, Journal);
+        }
+    }
+
+    [Theory]
+    [InlineData(ListenerChange.AddedToAnObjectInTheWorld)]
+    [InlineData(ListenerChange.AddedDuringDelivery)]
+    [InlineData(ListenerChange.NeighbourDestroyed)]
+    public void ListenersChangingOnAnOverlappingObject_HearEveryStayFromTheChangeOn(ListenerChange change)
+    {
+        var journal = new List<string>();
+        var zone = Add(StaticBox("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true));
+        var ball = FloatingBall("Ball", Vector3.Zero);
+        var deaf = ball.AddComponent<Deaf>();
+        if (change == ListenerChange.NeighbourDestroyed) ContactJournal.On(ball, journal);
+        Add(ball);
+        Steps(2);
+        journal.Clear();
+
+        switch (change)
+        {
+            case ListenerChange.AddedToAnObjectInTheWorld:
+                ContactJournal.On(ball, journal);
+                break;
+            case ListenerChange.AddedDuringDelivery:
+                zone.AddComponent<JournalGiver>().Journal = journal;
+                break;
+            default:
+                deaf.Destroy(deaf);
+                break;
+        }
+        Steps(3);
+
+        Assert.Equal(["Ball stayed Zone", "Ball stayed Zone", "Ball stayed Zone"], journal);
+    }
+
     [Fact]
     public void ReenabledTrigger_ReportsANewEntry()
     {
