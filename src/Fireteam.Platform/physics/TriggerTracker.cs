@@ -106,7 +106,7 @@ internal sealed class TriggerTracker
     {
         // A trigger first, so reports read "trigger, other" as they were found.
         var (trigger, other) = a.IsTrigger ? (a, b) : (b, a);
-        if (!ShapeOverlap.Test(trigger, other)) return;
+        if (!ShapeOverlap.Test(trigger, other, _detection)) return;
         var key = TriggerPair.KeyOf(trigger.Owner, other.Owner);
         if (_byKey.TryGetValue(key, out var tracked))
         {
