@@ -75,6 +75,58 @@ public sealed class TriggerTests : PhysicsTestBase
         Assert.Equal(zoneLines.Select(l => l.Replace("Zone", "#").Replace("Walker", "Zone").Replace("#", "Walker")), walkerLines);
     }
 
+    /// <summary>Writes each moment its object hears with how far the object's centre is from the other collider's object.</summary>
+    private sealed class DistanceJournal : Component
+    {
+        public List<(string Moment, float Distance)> Lines { get; } = [];
+
+        protected internal override void TriggerEntered(Collider other) => Write("entered", other);
+
+        protected internal override void TriggerStayed(Collider other) => Write("stayed", other);
+
+        protected internal override void TriggerExited(Collider other) => Write("exited", other);
+
+        private void Write(string moment, Collider other) =>
+            Lines.Add((moment, Vector3.Distance(Transform.Position, other.Transform.Position)));
+    }
+
+    [Theory]
+    [InlineData(1.0f, true)]
+    [InlineData(1.2f, true)]
+    [InlineData(1.3f, false)]
+    public void BallPassingARoundVolume_OverlapsOnlyWhileTheShapesTouch(float offset, bool touches)
+    {
+        // Volume of radius 1, ball of 0.25 passing at a side offset: the bounds overlap from |x| < 1.25 on, the shapes
+        // only while the centres are within 1.25 of each other.
+        const float reach = 1.25f;
+        var volume = new SceneObject("Volume");
+        var sphere = volume.AddComponent<SphereCollider>();
+        sphere.Radius = 1f;
+        sphere.IsTrigger = true;
+        Add(volume);
+        var ball = new SceneObject("Ball");
+        ball.Transform.Position = new Vector3(-3f, 0f, offset);
+        ball.AddComponent<SphereCollider>().Radius = 0.25f;
+        ball.AddComponent<Body>().IsKinematic = true;
+        ball.AddComponent<Mover>().PerStep = 0.1f;
+        var journal = ball.AddComponent<DistanceJournal>();
+        Add(ball);
+
+        Steps(60);
+
+        var lines = journal.Lines;
+        if (!touches)
+        {
+            Assert.Empty(lines);
+            return;
+        }
+        Assert.Equal("entered", lines[0].Moment);
+        Assert.Equal("exited", lines[^1].Moment);
+        Assert.All(lines.Skip(1).SkipLast(1), l => Assert.Equal("stayed", l.Moment));
+        Assert.All(lines.SkipLast(1), l => Assert.True(l.Distance <= reach + 1e-4f, $"{l.Moment} at {l.Distance}"));
+        Assert.True(lines[^1].Distance > reach - 1e-4f, $"exited at {lines[^1].Distance}");
+    }
+
     [Fact]
     public void BodyAsleepInsideAVolume_KeepsReportingStays()
     {
