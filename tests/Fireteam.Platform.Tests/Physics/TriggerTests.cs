@@ -128,6 +128,44 @@ public sealed class TriggerTests : PhysicsTestBase
     }
 
     [Fact]
+    public void OverlapsEnteringAmongOthers_AreReportedEveryStepInTheOrderTheCollidersWereMade()
+    {
+        var journal = new List<string>();
+        var volume = new SceneObject("Volume");
+        var sphere = volume.AddComponent<SphereCollider>();
+        sphere.Radius = 1f;
+        sphere.IsTrigger = true;
+        ContactJournal.On(volume, journal);
+        Add(volume);
+        // Made in this order, entering in another: 3 and 5 start inside, 4 enters at the 4th step, 1 at the 8th, 2 at the 14th.
+        float[] starts = [-2f, -2.6f, -1f, -1.6f, -0.5f];
+        for (var i = 0; i < starts.Length; i++)
+        {
+            var ball = new SceneObject($"Ball{i + 1}");
+            ball.Transform.Position = new Vector3(starts[i], 0f, 0.1f * i);
+            ball.AddComponent<SphereCollider>().Radius = 0.25f;
+            ball.AddComponent<Body>().IsKinematic = true;
+            ball.AddComponent<Mover>().PerStep = 0.1f;
+            Add(ball);
+        }
+
+        var entriesAmongStays = 0;
+        for (var step = 0; step < 16; step++)
+        {
+            journal.Clear();
+            Steps(1);
+            var balls = journal.Select(line => line[^1] - '0').ToList();
+            Assert.Equal(balls.Order(), balls);
+            Assert.Equal(balls.Distinct(), balls);
+            var entry = journal.FindIndex(line => line.Contains(" entered ", StringComparison.Ordinal));
+            if (entry > 0 && entry < journal.Count - 1) entriesAmongStays++;
+        }
+
+        Assert.Equal(2, entriesAmongStays);
+        Assert.Equal(["Volume stayed Ball1", "Volume stayed Ball2", "Volume stayed Ball3", "Volume stayed Ball4", "Volume stayed Ball5"], journal);
+    }
+
+    [Fact]
     public void BodyAsleepInsideAVolume_KeepsReportingStays()
     {
         var journal = new List<string>();
