@@ -8,6 +8,13 @@ namespace Fireteam.Platform.Physics;
 internal sealed class ColliderShape(Collider owner, ShapeGeometry geometry)
     : TransformedShape(geometry.CreatePrimitive(), JVector.Zero)
 {
+    // The pose of the last overlap detection that asked for it.
+    private int _posedAt;
+    private Vector3 _posedCentre;
+    private Quaternion _posedRotation;
+    private Vector3 _posedStart;
+    private Vector3 _posedEnd;
+
     public Collider Owner { get; } = owner;
 
     public ShapeGeometry Geometry { get; } = geometry;
@@ -28,12 +35,6 @@ internal sealed class ColliderShape(Collider owner, ShapeGeometry geometry)
         Translation = position;
         Transformation = JMatrix.CreateFromQuaternion(rotation);
     }
-
-    private int _posedAt;
-    private Vector3 _posedCentre;
-    private Quaternion _posedRotation;
-    private Vector3 _posedStart;
-    private Vector3 _posedEnd;
 
     /// <summary>
     /// The world pose as <see cref="WorldPose"/> gives it, worked out once per overlap detection: a volume in a crowd

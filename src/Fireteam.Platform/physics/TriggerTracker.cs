@@ -21,6 +21,9 @@ internal sealed class TriggerTracker
     private List<TrackedPair> _next = [];
     private int _detection;
 
+    // Numbers every detection of every world apart, so a shape's pose worked out for one is never taken for another's.
+    private static int s_lastDetection;
+
     // The library hands over candidates in an order that can change from run to run; reports follow the colliders.
     private static readonly Comparison<TrackedPair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
 
@@ -32,8 +35,8 @@ internal sealed class TriggerTracker
 
     public void Detect(ContactReports reports)
     {
-        // Never the mark of a gone record, however long the world runs.
-        _detection = _detection == int.MaxValue ? 1 : _detection + 1;
+        do _detection = Interlocked.Increment(ref s_lastDetection);
+        while (_detection is TrackedPair.Gone or 0);
         foreach (var (a, b) in _candidates) See(a, b);
         _candidates.Clear();
 

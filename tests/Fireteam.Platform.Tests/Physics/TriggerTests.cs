@@ -29,6 +29,27 @@ public sealed class TriggerTests : PhysicsTestBase
         protected internal override void PhysicsStep() => Transform.Position += new Vector3(PerStep, 0f, 0f);
     }
 
+    /// <summary>A static round trigger volume of radius 1 at the origin.</summary>
+    private static SceneObject RoundVolume()
+    {
+        var volume = new SceneObject("Volume");
+        var sphere = volume.AddComponent<SphereCollider>();
+        sphere.Radius = 1f;
+        sphere.IsTrigger = true;
+        return volume;
+    }
+
+    /// <summary>A ball of radius 0.25 on a kinematic body, moved 0.1 along +x every physics step.</summary>
+    private static SceneObject MovingBall(string name, Vector3 start)
+    {
+        var ball = new SceneObject(name);
+        ball.Transform.Position = start;
+        ball.AddComponent<SphereCollider>().Radius = 0.25f;
+        ball.AddComponent<Body>().IsKinematic = true;
+        ball.AddComponent<Mover>().PerStep = 0.1f;
+        return ball;
+    }
+
     [Theory]
     [InlineData(Walk.DynamicBody)]
     [InlineData(Walk.KinematicBody)]
@@ -99,16 +120,8 @@ public sealed class TriggerTests : PhysicsTestBase
         // Volume of radius 1, ball of 0.25 passing at a side offset: the bounds overlap from |x| < 1.25 on, the shapes
         // only while the centres are within 1.25 of each other.
         const float reach = 1.25f;
-        var volume = new SceneObject("Volume");
-        var sphere = volume.AddComponent<SphereCollider>();
-        sphere.Radius = 1f;
-        sphere.IsTrigger = true;
-        Add(volume);
-        var ball = new SceneObject("Ball");
-        ball.Transform.Position = new Vector3(-3f, 0f, offset);
-        ball.AddComponent<SphereCollider>().Radius = 0.25f;
-        ball.AddComponent<Body>().IsKinematic = true;
-        ball.AddComponent<Mover>().PerStep = 0.1f;
+        Add(RoundVolume());
+        var ball = MovingBall("Ball", new Vector3(-3f, 0f, offset));
         var journal = ball.AddComponent<DistanceJournal>();
         Add(ball);
 
@@ -131,23 +144,12 @@ public sealed class TriggerTests : PhysicsTestBase
     public void OverlapsEnteringAmongOthers_AreReportedEveryStepInTheOrderTheCollidersWereMade()
     {
         var journal = new List<string>();
-        var volume = new SceneObject("Volume");
-        var sphere = volume.AddComponent<SphereCollider>();
-        sphere.Radius = 1f;
-        sphere.IsTrigger = true;
+        var volume = RoundVolume();
         ContactJournal.On(volume, journal);
         Add(volume);
         // Made in this order, entering in another: 3 and 5 start inside, 4 enters at the 4th step, 1 at the 8th, 2 at the 14th.
         float[] starts = [-2f, -2.6f, -1f, -1.6f, -0.5f];
-        for (var i = 0; i < starts.Length; i++)
-        {
-            var ball = new SceneObject($"Ball{i + 1}");
-            ball.Transform.Position = new Vector3(starts[i], 0f, 0.1f * i);
-            ball.AddComponent<SphereCollider>().Radius = 0.25f;
-            ball.AddComponent<Body>().IsKinematic = true;
-            ball.AddComponent<Mover>().PerStep = 0.1f;
-            Add(ball);
-        }
+        for (var i = 0; i < starts.Length; i++) Add(MovingBall($"Ball{i + 1}", new Vector3(starts[i], 0f, 0.1f * i)));
 
         var entriesAmongStays = 0;
         for (var step = 0; step < 16; step++)
