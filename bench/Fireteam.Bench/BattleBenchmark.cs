@@ -76,6 +76,8 @@ public sealed class BattleBenchmark : IBenchmark
         try
         {
             using var world = Open(room);
+            world.System<PhysicsStepStart>();
+            var physics = world.System<PhysicsStepEnd>();
             var touches = world.System<TouchInput>();
             world.FindFirst<GameController>()!.GetPlayer()!.GetComponent<PlayerModel>()!.HP = Undying;
             prepare?.Invoke(world);
@@ -94,6 +96,7 @@ public sealed class BattleBenchmark : IBenchmark
             var times = new double[MeasuredFrames];
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var collections = GC.CollectionCount(0);
+            physics.TakeMilliseconds();
             var total = Stopwatch.StartNew();
             var clock = new Stopwatch();
             for (var i = 0; i < MeasuredFrames; i++)
@@ -103,6 +106,7 @@ public sealed class BattleBenchmark : IBenchmark
                 times[i] = clock.Elapsed.TotalMilliseconds;
             }
             var wall = total.Elapsed.TotalSeconds;
+            var physicsMs = physics.TakeMilliseconds();
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)MeasuredFrames;
             var gcs = GC.CollectionCount(0) - collections;
             Array.Sort(times);
@@ -112,7 +116,8 @@ public sealed class BattleBenchmark : IBenchmark
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {MeasuredFrames} frames: median {times[times.Length / 2]:0.00} ms, p99 {times[(int)(times.Length * 0.99)]:0.00} ms, " +
                 $"{MeasuredFrames * FrameSeconds / wall:0.0}x real time, {bytes:0} bytes allocated per frame, {gcs} gen-0 collections, " +
-                $"{live.Count} enemies alive at the end, {PooledCopies(pools) - pooledBefore} pooled copies made while measured (a pool meeting a new peak)"));
+                $"{live.Count} enemies alive at the end, {PooledCopies(pools) - pooledBefore} pooled copies made while measured (a pool meeting a new peak); " +
+                $"physics world {physicsMs / MeasuredFrames:0.000} ms per frame, {physicsMs / (wall * 10.0):0.0}% of the time"));
         }
         finally
         {

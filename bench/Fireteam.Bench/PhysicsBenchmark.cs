@@ -4,17 +4,14 @@ using System.Numerics;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Navigation;
 using Fireteam.Platform.Physics;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Fireteam.Bench;
 
 /// <summary>
 /// 300 agents chasing a moving squad down a street of obstacles while 100 bullets fly and are fired again when they
-/// strike or leave the play area, one physics step per frame. Beside our whole step it times the plain Jitter2 step of
-/// a mirror world holding the same solid bodies in the same state (no triggers, filters or callbacks), and counts the
-/// bytes our step allocates.
+/// strike or leave the play area, one physics step per frame. It times our physics world's step alone (not the
+/// components' moments or navigation before it) against the plain Jitter2 step of a mirror world holding the same bodies
+/// and trigger volumes in the same state, with the same settings and layers, and counts the bytes our step allocates.
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
@@ -50,12 +47,14 @@ public sealed class PhysicsBenchmark : IBenchmark
         using var world = new World();
         var physics = world.System<PhysicsWorld>();
         var navigation = world.System<NavigationSystem>();
+        world.System<PhysicsStepStart>();
+        var clock = world.System<PhysicsStepEnd>();
         var counters = new Counters();
         var obstacles = BuildStreet(world, physics);
         var squad = BuildSquad(world, counters);
         navigation.Bake();
         BuildEnemies(world, navigation.Grid, squad.Transform, reachTriggers);
-        Mirror? mirror = null;
+        PhysicsStepMirror? mirror = null;
 
         var ours = new double[measured];
         var inner = new double[measured];
@@ -69,39 +68,40 @@ public sealed class PhysicsBenchmark : IBenchmark
         physics.Jitter.PostStep += _ => innerTicks = Stopwatch.GetTimestamp() - startedAt;
 
         for (var i = 0; i < WarmUpSteps; i++) world.RunFrame(GameTime.FixedStep);
-        // Made once every bullet has flown, so each has its shape to copy.
-        mirror = new Mirror(physics.Jitter);
+        // Made once every bullet has flown, so each has its shapes to copy.
+        mirror = new PhysicsStepMirror(physics.Jitter, physics.Layers);
         for (var i = 0; i < WarmUpSteps; i++)
         {
             world.RunFrame(GameTime.FixedStep);
             mirror.Step();
         }
         counters.Reset();
+        clock.TakeMilliseconds();
+        clock.TakeBytes();
         var plansBefore = navigation.PlansMade;
-        long allocated = 0, allocatingSteps = 0;
+        long allocated = 0, allocatingSteps = 0, pairs = 0;
         for (var i = 0; i < measured; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.GetTimestamp();
+            // One frame of the fixed step is one physics step.
             world.RunFrame(GameTime.FixedStep);
-            var elapsed = Stopwatch.GetTimestamp() - clock;
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before - mirror.CopyBytes;
+            var bytes = clock.TakeBytes() - mirror.CopyBytes;
             allocated += bytes;
             if (bytes > 0) allocatingSteps++;
-            ours[i] = Milliseconds(elapsed - mirror.CopyTicks);
-            inner[i] = Milliseconds(innerTicks);
+            pairs += physics.TriggerPairs;
+            ours[i] = clock.TakeMilliseconds() - Milliseconds(mirror.CopyTicks);
+            inner[i] = Milliseconds(innerTicks - mirror.CopyTicks);
             raw[i] = mirror.Step();
         }
 
         var oursMedian = Percentile(ours, 0.5);
         var rawMedian = Percentile(raw, 0.5);
         Print($"{Agents} agents, {Bullets} bullets, {obstacles} obstacles, {mirror.Bodies} bodies; {measured} steps of {GameTime.FixedStep} s after {2 * WarmUpSteps} to warm up");
-        Print($"  our physics step:           median {oursMedian:0.000} ms, p99 {Percentile(ours, 0.99):0.000} ms  (agents' moments, navigation, sync, sweeps, world step, triggers, delivery)");
-        Print($"  raw Jitter2 step (mirror):  median {rawMedian:0.000} ms, p99 {Percentile(raw, 0.99):0.000} ms");
+        Print($"  our physics step:           median {oursMedian:0.000} ms, p99 {Percentile(ours, 0.99):0.000} ms  (sync, sweeps, world step, triggers, delivery)");
+        Print($"  raw Jitter2 step (mirror):  median {rawMedian:0.000} ms, p99 {Percentile(raw, 0.99):0.000} ms  (same bodies, shapes, settings and layers)");
         Print($"  Jitter2 step inside ours:   median {Percentile(inner, 0.5):0.000} ms, p99 {Percentile(inner, 0.99):0.000} ms  (with our filters and contact callbacks)");
-        Print($"  our layer over the raw step: {(oursMedian / rawMedian - 1.0) * 100.0:+0.0;-0.0}% at the median, {(Percentile(ours, 0.99) / Percentile(raw, 0.99) - 1.0) * 100.0:+0.0;-0.0}% at p99");
-        Print($"  allocated: {allocated / (double)measured:0.0} bytes per step on average, {allocatingSteps} of {measured} steps allocated at all");
-        Print($"  per step: {(navigation.PlansMade - plansBefore) / (double)measured:0.00} plans, {counters.Hits / (double)measured:0.00} bullet hits, {counters.Escapes / (double)measured:0.00} bullets leaving the zone, {counters.RadiusStays / (double)measured:0.0} enemies in the squad's radius");
+        Print($"  ours over the raw step: {oursMedian / rawMedian:0.00}x at the median, {Percentile(ours, 0.99) / Percentile(raw, 0.99):0.00}x at p99");
+        Print($"  allocated in our step: {allocated / (double)measured:0.0} bytes per step on average, {allocatingSteps} of {measured} steps allocated at all");
+        Print($"  per step: {pairs / (double)measured:0.0} trigger overlaps, {(navigation.PlansMade - plansBefore) / (double)measured:0.00} plans, {counters.Hits / (double)measured:0.00} bullet hits, {counters.Escapes / (double)measured:0.00} bullets leaving the zone, {counters.RadiusStays / (double)measured:0.0} enemies in the squad's radius");
     }
 
     private static int BuildStreet(World world, PhysicsWorld physics)
@@ -315,89 +315,6 @@ public sealed class PhysicsBenchmark : IBenchmark
         protected internal override void TriggerStayed(Collider other)
         {
             if (other.SceneObject.Layer == EnemyLayer && !other.IsTrigger) Counters.RadiusStays++;
-        }
-    }
-
-    /// <summary>
-    /// A plain Jitter2 world with a copy of every solid body of ours: same shapes, mass, locks, damping and gravity,
-    /// no triggers and no filters. Our state is copied in just before our step, so both step the same situation.
-    /// </summary>
-    private sealed class Mirror
-    {
-        private readonly Jitter2.World _world = new();
-        private readonly List<(RigidBody Ours, RigidBody Copy)> _pairs = [];
-
-        public Mirror(Jitter2.World ours)
-        {
-            _world.Gravity = ours.Gravity;
-            var colliders = new List<Collider>();
-            foreach (var body in ours.RigidBodies)
-            {
-                if (body.Tag is not RigidAnchor anchor) continue;
-                colliders.Clear();
-                // A bullet back in the magazine has its shape out of the world; take it from its collider.
-                if (anchor.Body is { } owner) owner.SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
-                else colliders.AddRange(anchor.Colliders);
-                var copy = _world.CreateRigidBody();
-                foreach (var collider in colliders)
-                {
-                    if (collider.IsTrigger || collider.Shape is not { } solid) continue;
-                    copy.AddShape(new TransformedShape(solid.Geometry.CreatePrimitive(), solid.LocalPosition,
-                        JMatrix.CreateFromQuaternion(solid.LocalRotation)), MassInertiaUpdateMode.Preserve);
-                }
-                if (copy.Shapes.Count == 0)
-                {
-                    _world.Remove(copy);
-                    continue;
-                }
-                copy.Position = body.Position;
-                copy.Orientation = body.Orientation;
-                if (anchor.Body is not { } dynamic)
-                {
-                    copy.MotionType = MotionType.Static;
-                    continue;
-                }
-                copy.SetMassInertia(dynamic.Mass);
-                copy.AllowedMotion = body.AllowedMotion;
-                copy.Damping = body.Damping;
-                copy.AffectedByGravity = body.AffectedByGravity;
-                _pairs.Add((body, copy));
-            }
-            Bodies = _world.RigidBodies.Count - 1;
-        }
-
-        public int Bodies { get; }
-
-        public long CopyTicks { get; private set; }
-
-        public long CopyBytes { get; private set; }
-
-        public void CopyState()
-        {
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.GetTimestamp();
-            foreach (var (ours, copy) in _pairs)
-            {
-                copy.Position = ours.Position;
-                copy.Orientation = ours.Orientation;
-                if (ours.MotionType == MotionType.Static)
-                {
-                    copy.Velocity = JVector.Zero;
-                    continue;
-                }
-                copy.Velocity = ours.Velocity;
-                copy.AngularVelocity = ours.AngularVelocity;
-            }
-            CopyTicks = Stopwatch.GetTimestamp() - clock;
-            CopyBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        }
-
-        /// <summary>Milliseconds the plain step took.</summary>
-        public double Step()
-        {
-            var clock = Stopwatch.GetTimestamp();
-            _world.Step(GameTime.FixedStep, false);
-            return Milliseconds(Stopwatch.GetTimestamp() - clock);
         }
     }
 }

@@ -1,5 +1,9 @@
 using System.Reflection;
 using Fireteam.Bench;
+using Fireteam.Platform.Physics;
+
+// As the program does, so a run of a bench repeats the same physics.
+PhysicsHashSeed.Fix();
 
 // Every benchmark is a class of this assembly implementing IBenchmark; name one, or "all".
 var benchmarks = Assembly.GetExecutingAssembly().GetTypes()

@@ -6,6 +6,11 @@ namespace Fireteam.Platform.Core;
 /// <summary>Which per-step and contact moments a component class overrides, found once per class so the loops skip empty calls.</summary>
 internal sealed class ComponentTraits
 {
+    public const int CollidedBit = 1;
+    public const int TriggerEnteredBit = 2;
+    public const int TriggerStayedBit = 4;
+    public const int TriggerExitedBit = 8;
+
     private static readonly ConcurrentDictionary<Type, ComponentTraits> Cache = new();
 
     private ComponentTraits(Type type)
@@ -13,10 +18,10 @@ internal sealed class ComponentTraits
         HasFrame = Overrides(type, "Frame");
         HasLateFrame = Overrides(type, "LateFrame");
         HasPhysicsStep = Overrides(type, "PhysicsStep");
-        HasTriggerEntered = Overrides(type, "TriggerEntered", typeof(Physics.Collider));
-        HasTriggerStayed = Overrides(type, "TriggerStayed", typeof(Physics.Collider));
-        HasTriggerExited = Overrides(type, "TriggerExited", typeof(Physics.Collider));
-        HasCollided = Overrides(type, "Collided", typeof(Physics.Collision));
+        ContactMoments = (Overrides(type, "Collided", typeof(Physics.Collision)) ? CollidedBit : 0) |
+            (Overrides(type, "TriggerEntered", typeof(Physics.Collider)) ? TriggerEnteredBit : 0) |
+            (Overrides(type, "TriggerStayed", typeof(Physics.Collider)) ? TriggerStayedBit : 0) |
+            (Overrides(type, "TriggerExited", typeof(Physics.Collider)) ? TriggerExitedBit : 0);
     }
 
     public bool HasFrame { get; }
@@ -25,13 +30,8 @@ internal sealed class ComponentTraits
 
     public bool HasPhysicsStep { get; }
 
-    public bool HasTriggerEntered { get; }
-
-    public bool HasTriggerStayed { get; }
-
-    public bool HasTriggerExited { get; }
-
-    public bool HasCollided { get; }
+    /// <summary>The contact moments it overrides, one bit each.</summary>
+    public int ContactMoments { get; }
 
     public static ComponentTraits Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTraits(t));
 

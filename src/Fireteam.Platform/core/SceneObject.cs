@@ -46,6 +46,9 @@ public sealed class SceneObject
 
     internal bool DestroyPending { get; set; }
 
+    /// <summary>The contact moments some component here overrides (bits of <see cref="ComponentTraits"/>), so a report passes an object that has none.</summary>
+    internal int ContactMoments { get; private set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     // ---- components ----
@@ -56,6 +59,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        ContactMoments |= component.Traits.ContactMoments;
         if (ActiveInHierarchy) World!.ActivateComponent(component);
         return component;
     }
@@ -211,7 +215,7 @@ public sealed class SceneObject
         if (component.IsDestroyed || component.DestroyPending) return;
         if (World is null)
         {
-            _components.Remove(component);
+            RemoveComponent(component);
             component.IsDestroyed = true;
             return;
         }
@@ -298,5 +302,10 @@ public sealed class SceneObject
         }
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ContactMoments = 0;
+        foreach (var left in _components) ContactMoments |= left.Traits.ContactMoments;
+    }
 }

@@ -59,10 +59,10 @@ internal sealed class ContactReports
         try
         {
             _reports.Sort(ByColliders);
-            DeliverAll(_reports, Collected);
-            DeliverAll(_exits, Collected);
-            DeliverAll(_entries, Collected);
-            DeliverAll(_late, LiveOnly);
+            DeliverAll(_reports, liveOnly: false);
+            DeliverAll(_exits, liveOnly: false);
+            DeliverAll(_entries, liveOnly: false);
+            DeliverAll(_late, liveOnly: true);
         }
         finally
         {
@@ -77,78 +77,96 @@ internal sealed class ContactReports
         }
     }
 
-    private static void DeliverAll(List<Report> reports, Func<Component, bool> hears)
+    private static void DeliverAll(List<Report> reports, bool liveOnly)
     {
         // Index loop: exits from colliders leaving during delivery are appended to the late list as it runs.
-        for (var i = 0; i < reports.Count; i++) Deliver(reports[i], hears);
+        for (var i = 0; i < reports.Count; i++) Deliver(reports[i], liveOnly);
     }
 
-    /// <summary>Every object in a step's report was active when it was made, so only a component's own switch counts.</summary>
-    private static bool Collected(Component component) => component.Enabled && component.WasCreated && !component.IsDestroyed;
+    /// <summary>
+    /// Every object in a step's report was active when it was made, so only a component's own switch counts; an object
+    /// being deactivated or destroyed hears no late report, whatever the order of its components.
+    /// </summary>
+    private static bool Hears(Component component, bool liveOnly) => liveOnly
+        ? component.IsLive && component.SceneObject.ActiveInHierarchy
+        : component.Enabled && component.WasCreated && !component.IsDestroyed;
 
-    /// <summary>An object being deactivated or destroyed hears nothing more, whatever the order of its components.</summary>
-    private static bool LiveOnly(Component component) => component.IsLive && component.SceneObject.ActiveInHierarchy;
-
-    private static void Deliver(in Report report, Func<Component, bool> hears)
+    private static void Deliver(in Report report, bool liveOnly)
     {
-        switch (report.Kind)
+        if (report.Kind == ReportKind.Collided)
         {
-            case ReportKind.Collided:
-                Send(report.A.SceneObject, report.BodyObjectA, report.ForA!, hears, ReportKind.Collided, static (c, x) => c.Collided(x), "Collided");
-                Send(report.B.SceneObject, report.BodyObjectB, report.ForB!, hears, ReportKind.Collided, static (c, x) => c.Collided(x), "Collided");
-                break;
-            case ReportKind.Entered:
-                SendBoth(report, hears, static (c, x) => c.TriggerEntered(x), "TriggerEntered");
-                break;
-            case ReportKind.Stayed:
-                SendBoth(report, hears, static (c, x) => c.TriggerStayed(x), "TriggerStayed");
-                break;
-            default:
-                SendBoth(report, hears, static (c, x) => c.TriggerExited(x), "TriggerExited");
-                break;
+            Send(report.A.SceneObject, report.BodyObjectA, ReportKind.Collided, null, report.ForA, liveOnly);
+            Send(report.B.SceneObject, report.BodyObjectB, ReportKind.Collided, null, report.ForB, liveOnly);
+            return;
         }
+        Send(report.A.SceneObject, report.BodyObjectA, report.Kind, report.B, null, liveOnly);
+        Send(report.B.SceneObject, report.BodyObjectB, report.Kind, report.A, null, liveOnly);
     }
 
-    private static void SendBoth(in Report report, Func<Component, bool> hears, Action<Component, Collider> moment, string name)
+    private static void Send(SceneObject own, SceneObject? bodyObject, ReportKind kind, Collider? other, Collision? collision, bool liveOnly)
     {
-        Send(report.A.SceneObject, report.BodyObjectA, report.B, hears, report.Kind, moment, name);
-        Send(report.B.SceneObject, report.BodyObjectB, report.A, hears, report.Kind, moment, name);
+        SendTo(own, kind, other, collision, liveOnly);
+        if (bodyObject is not null) SendTo(bodyObject, kind, other, collision, liveOnly);
     }
 
-    private static void Send<T>(SceneObject own, SceneObject? bodyObject, T argument, Func<Component, bool> hears,
-        ReportKind kind, Action<Component, T> moment, string name)
+    private static int BitOf(ReportKind kind) => kind switch
     {
-        SendTo(own, argument, hears, kind, moment, name);
-        if (bodyObject is not null) SendTo(bodyObject, argument, hears, kind, moment, name);
-    }
-
-    /// <summary>Skips components whose class leaves the moment empty: a crowd's stays reach only the few that listen.</summary>
-    private static bool Overrides(Component component, ReportKind kind) => kind switch
-    {
-        ReportKind.Collided => component.Traits.HasCollided,
-        ReportKind.Entered => component.Traits.HasTriggerEntered,
-        ReportKind.Stayed => component.Traits.HasTriggerStayed,
-        _ => component.Traits.HasTriggerExited,
+        ReportKind.Collided => ComponentTraits.CollidedBit,
+        ReportKind.Entered => ComponentTraits.TriggerEnteredBit,
+        ReportKind.Stayed => ComponentTraits.TriggerStayedBit,
+        _ => ComponentTraits.TriggerExitedBit,
     };
 
-    /// <summary>A failing handler is logged and the rest still hear the moment.</summary>
-    private static void SendTo<T>(SceneObject target, T argument, Func<Component, bool> hears, ReportKind kind, Action<Component, T> moment, string name)
+    /// <summary>
+    /// Skips objects and components whose classes leave the moment empty: a crowd's stays reach only the few that listen.
+    /// A failing handler is logged and the rest still hear the moment.
+    /// </summary>
+    private static void SendTo(SceneObject target, ReportKind kind, Collider? other, Collision? collision, bool liveOnly)
     {
+        var bit = BitOf(kind);
+        if ((target.ContactMoments & bit) == 0) return;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!Overrides(component, kind) || !hears(component)) continue;
+            if ((component.Traits.ContactMoments & bit) == 0 || !Hears(component, liveOnly)) continue;
             try
             {
-                moment(component, argument);
+                Call(component, kind, other, collision);
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"{name} of {component}");
+                Log.Exception(e, $"{NameOf(kind)} of {component}");
             }
         }
     }
+
+    private static void Call(Component component, ReportKind kind, Collider? other, Collision? collision)
+    {
+        switch (kind)
+        {
+            case ReportKind.Collided:
+                component.Collided(collision!);
+                break;
+            case ReportKind.Entered:
+                component.TriggerEntered(other!);
+                break;
+            case ReportKind.Stayed:
+                component.TriggerStayed(other!);
+                break;
+            default:
+                component.TriggerExited(other!);
+                break;
+        }
+    }
+
+    private static string NameOf(ReportKind kind) => kind switch
+    {
+        ReportKind.Collided => "Collided",
+        ReportKind.Entered => "TriggerEntered",
+        ReportKind.Stayed => "TriggerStayed",
+        _ => "TriggerExited",
+    };
 
     private Collision Lend(Collider other)
     {

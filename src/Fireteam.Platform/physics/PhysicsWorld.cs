@@ -48,6 +48,9 @@ public sealed class PhysicsWorld : WorldSystem
 
     internal Jitter2.World Jitter { get; private set; } = null!;
 
+    /// <summary>Trigger overlaps that lasted through the last step.</summary>
+    internal int TriggerPairs => _tracker.Count;
+
     // ---- queries ----
 
     /// <summary>The first solid collider along the ray within <paramref name="maxDistance"/> units; triggers are passed through.</summary>

@@ -10,24 +10,25 @@ namespace Fireteam.Platform.Physics;
 /// </summary>
 internal static class ShapeOverlap
 {
-    public static bool Test(ColliderShape a, ColliderShape b)
+    /// <summary>Whether the two overlap now; <paramref name="detection"/> numbers the moment, so each shape's pose is worked out once in it.</summary>
+    public static bool Test(ColliderShape a, ColliderShape b, int detection)
     {
         var boxA = a.WorldBoundingBox;
         var boxB = b.WorldBoundingBox;
         if (JBoundingBox.Disjoint(boxA, boxB)) return false;
 
-        a.WorldPose(out var positionA, out var rotationA);
-        b.WorldPose(out var positionB, out var rotationB);
         var geometryA = a.Geometry;
         var geometryB = b.Geometry;
-
         if (geometryA.IsRound && geometryB.IsRound)
         {
-            Axis(positionA, rotationA, geometryA.HalfLength, out var a0, out var a1);
-            Axis(positionB, rotationB, geometryB.HalfLength, out var b0, out var b1);
+            a.WorldAxis(detection, out var a0, out var a1);
+            b.WorldAxis(detection, out var b0, out var b1);
             var reach = geometryA.Radius + geometryB.Radius;
             return Distances.SegmentSegmentDistanceSquared(a0, a1, b0, b1) <= reach * reach;
         }
+
+        a.WorldPose(detection, out var positionA, out var rotationA);
+        b.WorldPose(detection, out var positionB, out var rotationB);
         if (geometryA.Kind == ShapeKind.Box && Encloses(positionA, rotationA, geometryA.HalfExtents, boxB)) return true;
         if (geometryB.Kind == ShapeKind.Box && Encloses(positionB, rotationB, geometryB.HalfExtents, boxA)) return true;
         if (geometryA.Kind == ShapeKind.Box && geometryB.Kind == ShapeKind.Sphere)

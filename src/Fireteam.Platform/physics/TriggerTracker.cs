@@ -7,64 +7,72 @@ namespace Fireteam.Platform.Physics;
 /// Works out which colliders overlap which trigger volumes. The library's broad phase hands over every pair with a
 /// trigger whose bounds overlap (while either side is awake); after the world step each is tested exactly, and the
 /// result is compared with the step before to report entries, stays and exits. A pair whose two sides are both asleep
-/// or static has not moved and stays as it was. Two static colliders never report each other.
+/// or static has not moved and stays as it was. Two static colliders never report each other. The overlaps are kept
+/// in key order from step to step, so a step sorts only the pairs that entered in it.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly List<(ColliderShape A, ColliderShape B)> _candidates = [];
     private readonly List<IDynamicTreeProxy> _nearby = [];
-    private List<TriggerPair> _touching = [];
-    private List<TriggerPair> _found = [];
-    private HashSet<long> _touchingKeys = [];
-    private HashSet<long> _foundKeys = [];
+    private readonly Dictionary<long, TrackedPair> _byKey = new(PairKeyComparer.Instance);
+    private readonly List<TrackedPair> _entering = [];
+    private readonly Stack<TrackedPair> _spare = new();
+    private List<TrackedPair> _touching = [];
+    private List<TrackedPair> _next = [];
+    private int _detection;
+
+    // Numbers every detection of every world apart, so a shape's pose worked out for one is never taken for another's.
+    private static int s_lastDetection;
 
     // The library hands over candidates in an order that can change from run to run; reports follow the colliders.
-    private static readonly Comparison<TriggerPair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
+    private static readonly Comparison<TrackedPair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
+
+    /// <summary>Overlaps found by the last detection.</summary>
+    public int Count => _byKey.Count;
 
     /// <summary>Called inside the world step.</summary>
     public void Candidate(ColliderShape a, ColliderShape b) => _candidates.Add((a, b));
 
     public void Detect(ContactReports reports)
     {
-        foreach (var (a, b) in _candidates)
-        {
-            // A trigger first, so reports read "trigger, other" as they were found.
-            var (trigger, other) = a.IsTrigger ? (a, b) : (b, a);
-            var key = TriggerPair.KeyOf(trigger.Owner, other.Owner);
-            if (!ShapeOverlap.Test(trigger, other) || !_foundKeys.Add(key)) continue;
-            _found.Add(new TriggerPair(trigger.Owner, other.Owner, key));
-        }
+        do _detection = Interlocked.Increment(ref s_lastDetection);
+        while (_detection is TrackedPair.Gone or 0);
+        foreach (var (a, b) in _candidates) See(a, b);
         _candidates.Clear();
 
-        foreach (var pair in _touching)
+        foreach (var tracked in _touching)
         {
-            if (_foundKeys.Contains(pair.Key)) continue;
+            if (tracked.SeenAt == _detection || tracked.IsGone) continue;
+            var pair = tracked.Pair;
             if (Resting(pair.A) && Resting(pair.B))
             {
-                _foundKeys.Add(pair.Key);
-                _found.Add(pair);
+                tracked.SeenAt = _detection;
                 continue;
             }
+            _byKey.Remove(pair.Key);
             Unpair(pair);
             reports.Exited(pair);
         }
-        _found.Sort(ByKey);
-        foreach (var pair in _found)
+
+        // The pairs that stay, still in key order, and the few that entered, sorted, are merged into one list in key order.
+        _entering.Sort(ByKey);
+        var entering = 0;
+        foreach (var tracked in _touching)
         {
-            if (_touchingKeys.Contains(pair.Key))
+            if (tracked.SeenAt != _detection)
             {
-                reports.Stayed(pair);
+                tracked.Forget();
+                _spare.Push(tracked);
                 continue;
             }
-            pair.A.Pairs.Add(pair);
-            pair.B.Pairs.Add(pair);
-            reports.Entered(pair);
+            for (; entering < _entering.Count && _entering[entering].Key < tracked.Key; entering++) Enter(_entering[entering], reports);
+            reports.Stayed(tracked.Pair);
+            _next.Add(tracked);
         }
-        (_touching, _found) = (_found, _touching);
-        (_touchingKeys, _foundKeys) = (_foundKeys, _touchingKeys);
-        // Emptied now rather than at the next step: the last step's pairs would keep a gone scene's colliders alive.
-        _found.Clear();
-        _foundKeys.Clear();
+        for (; entering < _entering.Count; entering++) Enter(_entering[entering], reports);
+        _entering.Clear();
+        (_touching, _next) = (_next, _touching);
+        _next.Clear();
     }
 
     /// <summary>Ends every overlap of a collider that is leaving the world.</summary>
@@ -74,9 +82,8 @@ internal sealed class TriggerTracker
         while (pairs.Count > 0)
         {
             var pair = pairs[^1];
-            _touchingKeys.Remove(pair.Key);
-            // Out of the list too, which would otherwise hold the collider until the next step.
-            Drop(_touching, pair.Key);
+            // Its record lets go of the colliders now and leaves the list at the next detection.
+            if (_byKey.Remove(pair.Key, out var tracked)) tracked.Forget();
             Unpair(pair);
             reports.Removed(pair);
         }
@@ -95,6 +102,36 @@ internal sealed class TriggerTracker
             if (proxy is ColliderShape { RigidBody: { IsActive: false, MotionType: not MotionType.Static } body }) body.SetActivationState(true);
         }
         _nearby.Clear();
+    }
+
+    /// <summary>A candidate that overlaps is marked seen, or starts a record when it is new; a second sighting changes nothing.</summary>
+    private void See(ColliderShape a, ColliderShape b)
+    {
+        // A trigger first, so reports read "trigger, other" as they were found.
+        var (trigger, other) = a.IsTrigger ? (a, b) : (b, a);
+        if (!ShapeOverlap.Test(trigger, other, _detection)) return;
+        var key = TriggerPair.KeyOf(trigger.Owner, other.Owner);
+        if (_byKey.TryGetValue(key, out var tracked))
+        {
+            if (tracked.SeenAt == _detection) return;
+        }
+        else
+        {
+            tracked = _spare.Count > 0 ? _spare.Pop() : new TrackedPair();
+            _byKey.Add(key, tracked);
+            _entering.Add(tracked);
+        }
+        tracked.Pair = new TriggerPair(trigger.Owner, other.Owner, key);
+        tracked.SeenAt = _detection;
+    }
+
+    private void Enter(TrackedPair tracked, ContactReports reports)
+    {
+        var pair = tracked.Pair;
+        pair.A.Pairs.Add(pair);
+        pair.B.Pairs.Add(pair);
+        reports.Entered(pair);
+        _next.Add(tracked);
     }
 
     private static bool Resting(Collider collider) => collider.Shape?.RigidBody is { IsActive: false };

@@ -29,6 +29,27 @@ public sealed class TriggerTests : PhysicsTestBase
         protected internal override void PhysicsStep() => Transform.Position += new Vector3(PerStep, 0f, 0f);
     }
 
+    /// <summary>A static round trigger volume of radius 1 at the origin.</summary>
+    private static SceneObject RoundVolume()
+    {
+        var volume = new SceneObject("Volume");
+        var sphere = volume.AddComponent<SphereCollider>();
+        sphere.Radius = 1f;
+        sphere.IsTrigger = true;
+        return volume;
+    }
+
+    /// <summary>A ball of radius 0.25 on a kinematic body, moved 0.1 along +x every physics step.</summary>
+    private static SceneObject MovingBall(string name, Vector3 start)
+    {
+        var ball = new SceneObject(name);
+        ball.Transform.Position = start;
+        ball.AddComponent<SphereCollider>().Radius = 0.25f;
+        ball.AddComponent<Body>().IsKinematic = true;
+        ball.AddComponent<Mover>().PerStep = 0.1f;
+        return ball;
+    }
+
     [Theory]
     [InlineData(Walk.DynamicBody)]
     [InlineData(Walk.KinematicBody)]
@@ -73,6 +94,77 @@ public sealed class TriggerTests : PhysicsTestBase
         Assert.All(zoneLines.Skip(1).SkipLast(1), l => Assert.Equal("Zone stayed Walker", l));
         Assert.InRange(zoneLines.Count - 2, 23, 25);
         Assert.Equal(zoneLines.Select(l => l.Replace("Zone", "#").Replace("Walker", "Zone").Replace("#", "Walker")), walkerLines);
+    }
+
+    /// <summary>Writes each moment its object hears with how far the object's centre is from the other collider's object.</summary>
+    private sealed class DistanceJournal : Component
+    {
+        public List<(string Moment, float Distance)> Lines { get; } = [];
+
+        protected internal override void TriggerEntered(Collider other) => Write("entered", other);
+
+        protected internal override void TriggerStayed(Collider other) => Write("stayed", other);
+
+        protected internal override void TriggerExited(Collider other) => Write("exited", other);
+
+        private void Write(string moment, Collider other) =>
+            Lines.Add((moment, Vector3.Distance(Transform.Position, other.Transform.Position)));
+    }
+
+    [Theory]
+    [InlineData(1.0f, true)]
+    [InlineData(1.2f, true)]
+    [InlineData(1.3f, false)]
+    public void BallPassingARoundVolume_OverlapsOnlyWhileTheShapesTouch(float offset, bool touches)
+    {
+        // Volume of radius 1, ball of 0.25 passing at a side offset: the bounds overlap from |x| < 1.25 on, the shapes
+        // only while the centres are within 1.25 of each other.
+        const float reach = 1.25f;
+        Add(RoundVolume());
+        var ball = MovingBall("Ball", new Vector3(-3f, 0f, offset));
+        var journal = ball.AddComponent<DistanceJournal>();
+        Add(ball);
+
+        Steps(60);
+
+        var lines = journal.Lines;
+        if (!touches)
+        {
+            Assert.Empty(lines);
+            return;
+        }
+        Assert.Equal("entered", lines[0].Moment);
+        Assert.Equal("exited", lines[^1].Moment);
+        Assert.All(lines.Skip(1).SkipLast(1), l => Assert.Equal("stayed", l.Moment));
+        Assert.All(lines.SkipLast(1), l => Assert.True(l.Distance <= reach + 1e-4f, $"{l.Moment} at {l.Distance}"));
+        Assert.True(lines[^1].Distance > reach - 1e-4f, $"exited at {lines[^1].Distance}");
+    }
+
+    [Fact]
+    public void OverlapsEnteringAmongOthers_AreReportedEveryStepInTheOrderTheCollidersWereMade()
+    {
+        var journal = new List<string>();
+        var volume = RoundVolume();
+        ContactJournal.On(volume, journal);
+        Add(volume);
+        // Made in this order, entering in another: 3 and 5 start inside, 4 enters at the 4th step, 1 at the 8th, 2 at the 14th.
+        float[] starts = [-2f, -2.6f, -1f, -1.6f, -0.5f];
+        for (var i = 0; i < starts.Length; i++) Add(MovingBall($"Ball{i + 1}", new Vector3(starts[i], 0f, 0.1f * i)));
+
+        var entriesAmongStays = 0;
+        for (var step = 0; step < 16; step++)
+        {
+            journal.Clear();
+            Steps(1);
+            var balls = journal.Select(line => line[^1] - '0').ToList();
+            Assert.Equal(balls.Order(), balls);
+            Assert.Equal(balls.Distinct(), balls);
+            var entry = journal.FindIndex(line => line.Contains(" entered ", StringComparison.Ordinal));
+            if (entry > 0 && entry < journal.Count - 1) entriesAmongStays++;
+        }
+
+        Assert.Equal(2, entriesAmongStays);
+        Assert.Equal(["Volume stayed Ball1", "Volume stayed Ball2", "Volume stayed Ball3", "Volume stayed Ball4", "Volume stayed Ball5"], journal);
     }
 
     [Fact]
@@ -182,6 +274,64 @@ public sealed class TriggerTests : PhysicsTestBase
 
         Steps(5);
         Assert.Equal(expected, journal);
+    }
+
+    public enum ListenerChange
+    {
+        /// <summary>The listening component is added to an object that is already overlapping.</summary>
+        AddedToAnObjectInTheWorld,
+
+        /// <summary>The trigger's side adds it to the other object while the step's report is being delivered.</summary>
+        AddedDuringDelivery,
+
+        /// <summary>A component that hears nothing is destroyed beside the listening one.</summary>
+        NeighbourDestroyed,
+    }
+
+    /// <summary>A component that hears no contact moment.</summary>
+    private sealed class Deaf : Component;
+
+    /// <summary>On its first stay, gives the other object a journal, which is to hear the rest of the same report.</summary>
+    private sealed class JournalGiver : Component
+    {
+        public List<string> Journal { get; set; } = [];
+
+        protected internal override void TriggerStayed(Collider other)
+        {
+            if (other.SceneObject.GetComponent<ContactJournal>() is null) ContactJournal.On(other.SceneObject, Journal);
+        }
+    }
+
+    [Theory]
+    [InlineData(ListenerChange.AddedToAnObjectInTheWorld)]
+    [InlineData(ListenerChange.AddedDuringDelivery)]
+    [InlineData(ListenerChange.NeighbourDestroyed)]
+    public void ListenersChangingOnAnOverlappingObject_HearEveryStayFromTheChangeOn(ListenerChange change)
+    {
+        var journal = new List<string>();
+        var zone = Add(StaticBox("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true));
+        var ball = FloatingBall("Ball", Vector3.Zero);
+        var deaf = ball.AddComponent<Deaf>();
+        if (change == ListenerChange.NeighbourDestroyed) ContactJournal.On(ball, journal);
+        Add(ball);
+        Steps(2);
+        journal.Clear();
+
+        switch (change)
+        {
+            case ListenerChange.AddedToAnObjectInTheWorld:
+                ContactJournal.On(ball, journal);
+                break;
+            case ListenerChange.AddedDuringDelivery:
+                zone.AddComponent<JournalGiver>().Journal = journal;
+                break;
+            default:
+                deaf.Destroy(deaf);
+                break;
+        }
+        Steps(3);
+
+        Assert.Equal(["Ball stayed Zone", "Ball stayed Zone", "Ball stayed Zone"], journal);
     }
 
     [Fact]

@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using Fireteam.Platform.Physics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Fireteam.Bench;
+
+/// <summary>
+/// A plain Jitter2 world holding a copy of every rigid body of ours: the same shapes, trigger volumes included, mass,
+/// inertia, locks, damping and gravity, the same world settings, and the same layers applied by a plain tree filter
+/// and broad-phase filter that turns trigger pairs away. A body ours has parked (a bullet back in its magazine) is
+/// parked here too: no shapes, static. Our state is copied in just before our world steps, so both step the same
+/// situation; what ours does beyond this is the cost of our layer.
+/// </summary>
+internal sealed class PhysicsStepMirror
+{
+    /// <summary>Units; a copy further than this from ours was moved by game code and is put there as the library moves a body.</summary>
+    private const float Jump = 0.25f;
+
+    private readonly Jitter2.World _world;
+    private readonly LayerMatrix _layers;
+    private readonly List<Copy> _copies = [];
+
+    public PhysicsStepMirror(Jitter2.World ours, LayerMatrix layers)
+    {
+        _layers = layers;
+        _world = new Jitter2.World
+        {
+            Gravity = ours.Gravity,
+            EnableAuxiliaryContactPoints = ours.EnableAuxiliaryContactPoints,
+            SolverIterations = ours.SolverIterations,
+            SubstepCount = ours.SubstepCount,
+            AllowDeactivation = ours.AllowDeactivation,
+            BroadPhaseFilter = new SolidsOnLayersThatTouch(layers),
+        };
+        _world.DynamicTree.Filter = MayTouch;
+        var colliders = new List<Collider>();
+        foreach (var body in ours.RigidBodies)
+        {
+            if (body.Tag is not RigidAnchor anchor) continue;
+            colliders.Clear();
+            // A parked body has its shapes out of the world; take them from its colliders.
+            if (anchor.Body is { } owner) owner.SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
+            else colliders.AddRange(anchor.Colliders);
+            var shapes = new List<RigidBodyShape>();
+            foreach (var collider in colliders)
+            {
+                if (collider.Shape is not { } shape) continue;
+                shapes.Add(new LayeredShape(shape.Geometry.CreatePrimitive(), shape.LocalPosition, JMatrix.CreateFromQuaternion(shape.LocalRotation),
+                    collider.SceneObject.Layer, collider.IsTrigger));
+            }
+            if (shapes.Count == 0) continue;
+            var copy = new Copy(body, _world.CreateRigidBody(), shapes);
+            copy.Mirrored.Position = body.Position;
+            copy.Mirrored.Orientation = body.Orientation;
+            copy.Mirrored.MotionType = MotionType.Static;
+            if (anchor.Body is null) copy.Mirrored.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+            else
+            {
+                copy.Mirrored.AllowedMotion = body.AllowedMotion;
+                copy.Mirrored.Damping = body.Damping;
+                copy.Mirrored.AffectedByGravity = body.AffectedByGravity;
+                copy.Mirrored.Friction = body.Friction;
+                copy.Mirrored.Restitution = body.Restitution;
+                _copies.Add(copy);
+            }
+        }
+        Bodies = _world.RigidBodies.Count - 1;
+        CopyState();
+    }
+
+    /// <summary>Rigid bodies in the mirror, the library's own null body not counted.</summary>
+    public int Bodies { get; }
+
+    public long CopyTicks { get; private set; }
+
+    public long CopyBytes { get; private set; }
+
+    /// <summary>Takes ours' state: parked or not, pose and velocities.</summary>
+    public void CopyState()
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.GetTimestamp();
+        foreach (var copy in _copies) copy.Follow();
+        CopyTicks = Stopwatch.GetTimestamp() - clock;
+        CopyBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+    }
+
+    /// <summary>Milliseconds the plain step took.</summary>
+    public double Step()
+    {
+        var clock = Stopwatch.GetTimestamp();
+        _world.Step(Fireteam.Platform.Core.GameTime.FixedStep, false);
+        return (Stopwatch.GetTimestamp() - clock) * 1000.0 / Stopwatch.Frequency;
+    }
+
+    private bool MayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        Jitter2.World.DefaultDynamicTreeFilter(a, b) &&
+        (a is not LayeredShape first || b is not LayeredShape second || _layers.Collide(first.Layer, second.Layer));
+
+    /// <summary>A copied shape with the layer and trigger flag of the collider it copies.</summary>
+    private sealed class LayeredShape(RigidBodyShape shape, JVector translation, JMatrix transformation, int layer, bool isTrigger)
+        : TransformedShape(shape, translation, transformation)
+    {
+        public int Layer { get; } = layer;
+
+        public bool IsTrigger { get; } = isTrigger;
+    }
+
+    /// <summary>Solid shapes on layers that touch are tested for contact; a pair with a trigger volume never is.</summary>
+    private sealed class SolidsOnLayersThatTouch(LayerMatrix layers) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            proxyA is not LayeredShape a || proxyB is not LayeredShape b ||
+            (!a.IsTrigger && !b.IsTrigger && layers.Collide(a.Layer, b.Layer));
+    }
+
+    /// <summary>One body of ours and its copy, which holds the copied shapes while ours holds its own.</summary>
+    private sealed class Copy(RigidBody ours, RigidBody mirrored, List<RigidBodyShape> shapes)
+    {
+        public RigidBody Mirrored { get; } = mirrored;
+
+        public void Follow()
+        {
+            var parked = ours.Shapes.Count == 0;
+            if (parked != (Mirrored.Shapes.Count == 0))
+            {
+                if (parked)
+                {
+                    Mirrored.RemoveShapes(shapes, MassInertiaUpdateMode.Preserve);
+                    Mirrored.MotionType = MotionType.Static;
+                    return;
+                }
+                Mirrored.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+                Mirrored.MotionType = ours.MotionType;
+                Mirrored.SetMassInertia(ours.InverseInertia, 1f / ours.Mass, setAsInverse: true);
+            }
+            if (parked) return;
+            if ((ours.Position - Mirrored.Position).LengthSquared() > Jump * Jump)
+            {
+                Mirrored.Position = ours.Position;
+                Mirrored.Orientation = ours.Orientation;
+            }
+            else
+            {
+                // Written in place, as a stepped body moves: the properties would throw the body's contacts away.
+                ref var data = ref Mirrored.Data;
+                data.Position = ours.Position;
+                data.Orientation = ours.Orientation;
+            }
+            Mirrored.Velocity = ours.Velocity;
+            Mirrored.AngularVelocity = ours.AngularVelocity;
+            if (Mirrored.IsActive != ours.IsActive) Mirrored.SetActivationState(ours.IsActive);
+        }
+    }
+}
