@@ -44,6 +44,9 @@ internal sealed class FaultyOpener : IFileOpener, IDisposable
 
     public void LetWritesGo() => _writesGo.Set();
 
+    /// <summary>Waits (a few seconds at most) until <paramref name="count"/> writes have begun; false when they have not.</summary>
+    public bool WaitForWrites(int count) => SpinWait.SpinUntil(() => Writes >= count, TimeSpan.FromSeconds(5));
+
     public FileStream CreateNew(string path)
     {
         Interlocked.Increment(ref _writes);

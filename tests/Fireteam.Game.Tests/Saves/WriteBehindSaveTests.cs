@@ -65,6 +65,8 @@ public sealed class WriteBehindSaveTests : IDisposable
     {
         _game.Opener.HoldWrites();
         var save = _game.AddController(); // its first save, of the new game, is held in the middle of its write
+        // The worker may not have taken it up yet; a save made before then would take its place.
+        Assert.True(_game.Opener.WaitForWrites(1), "the first write never began");
 
         foreach (var coins in new[] { 1, 2, 3 })
         {
