@@ -72,7 +72,6 @@ public sealed class BattleBenchmark : IBenchmark
         var directory = Path.Combine(Path.GetTempPath(), "fireteam-battle-bench-" + Guid.NewGuid().ToString("N"));
         FileStore.Current = new FileStore(directory);
         PreferenceStore.Current = new PreferenceStore(FileStore.Current);
-        GameRandom.Seed(7);
         try
         {
             using var world = Open(room);
@@ -131,6 +130,7 @@ public sealed class BattleBenchmark : IBenchmark
     internal static World Open(int room)
     {
         var world = new World();
+        world.Random.Seed(7);
         GameScenes.Register(world.Scenes, room);
         world.Scenes.LoadNow(StartScene.BuildIndex);
         var players = SaveController.Instance!.SaveData.Players!;

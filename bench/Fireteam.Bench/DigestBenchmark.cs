@@ -26,7 +26,6 @@ public sealed class DigestBenchmark : IBenchmark
         var directory = Path.Combine(Path.GetTempPath(), "fireteam-digest-bench-" + Guid.NewGuid().ToString("N"));
         FileStore.Current = new FileStore(directory);
         PreferenceStore.Current = new PreferenceStore(FileStore.Current);
-        GameRandom.Seed(7);
         try
         {
             using var world = BattleBenchmark.Open(room: 19);

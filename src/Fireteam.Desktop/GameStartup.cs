@@ -96,9 +96,9 @@ internal sealed class GameStartup : IDisposable
         PreferenceStore.Current = new PreferenceStore(files);
         // A recording needs its seed even when none was asked for.
         var seed = replay?.Start.Seed ?? line.Seed ?? (line.Record is null ? null : Random.Shared.Next());
-        if (seed is { } value) GameRandom.Seed(value);
         var battle = replay is null ? line.Battle : replay.Start.Battle;
         var world = new World();
+        if (seed is { } value) world.Random.Seed(value);
         GameScenes.Register(world.Scenes, battle);
         if (replay is not null) Play(world, replay);
         var recorder = line.Record is null ? null : Recorder(world, seed!.Value, battle, startingRecord);

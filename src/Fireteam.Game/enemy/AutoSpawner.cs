@@ -58,7 +58,7 @@ public sealed class AutoSpawner : Component
         while (IsGenerates)
         {
             yield return _wait;
-            Spawners[GameRandom.Range(0, Drawn)].Spawn();
+            Spawners[World!.Random.Range(0, Drawn)].Spawn();
         }
     }
 }

@@ -71,7 +71,7 @@ public sealed class EnemiesSpawner : Component
         enemy.Transform.Position = point.Position;
         // Only the body turns; the enemy object keeps its rotation.
         var main = enemy.GetComponentInChildren<EnemyMoveController>()!.Main!;
-        main.Rotation = RandomRotation ? Headings.Random() : point.Rotation;
+        main.Rotation = RandomRotation ? Headings.Random(World!.Random) : point.Rotation;
         if (Inherit)
         {
             enemy.SetParent(SceneObject, keepWorldPosition: true);

@@ -10,5 +10,5 @@ internal static class Headings
     public const int Largest = 358;
 
     /// <summary>A turn about the vertical axis by a whole number of degrees, 0 to 358, with no tilt.</summary>
-    public static Quaternion Random() => Rotations.Euler(0f, GameRandom.Range(0, Largest + 1), 0f);
+    public static Quaternion Random(GameRandom random) => Rotations.Euler(0f, random.Range(0, Largest + 1), 0f);
 }

@@ -64,7 +64,7 @@ public sealed class PlayerSpawner : Component
                 _players.Add(soldier);
                 var point = Points[index];
                 soldier.Transform.Position = point.Position;
-                soldier.Transform.Rotation = RandomRotation ? Headings.Random() : point.Rotation;
+                soldier.Transform.Rotation = RandomRotation ? Headings.Random(World!.Random) : point.Rotation;
                 playerSpawned?.Invoke(soldier);
             }
             slot += roster[type];

@@ -120,7 +120,7 @@ public abstract class ChoiseSystem<TItem, TProduct> : Component
     public int GetRandomInt()
     {
         int index;
-        do index = GameRandom.Range(0, Offers.Count - 1);
+        do index = World!.Random.Range(0, Offers.Count - 1);
         while (!CheckRandom(index));
         _randomList.Add(index);
         return index;

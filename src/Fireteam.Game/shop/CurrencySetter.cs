@@ -51,8 +51,8 @@ public sealed class CurrencySetter : Component
     {
         if (Random)
         {
-            Count = GameRandom.Range(Min, Max + 1);
-            Card = GameRandom.Range(0, RandomCardTypes);
+            Count = World!.Random.Range(Min, Max + 1);
+            Card = World!.Random.Range(0, RandomCardTypes);
         }
         if (Image is not null) Image.Sprite = RoomProducts!.PersonList[Card].Sprite;
         if (Text is not null) Text.Text = Count.ToString(CultureInfo.InvariantCulture);

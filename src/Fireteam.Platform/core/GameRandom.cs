@@ -1,15 +1,27 @@
 namespace Fireteam.Platform.Core;
 
-/// <summary>The one seedable source of random numbers (`--seed` sets it).</summary>
-public static class GameRandom
+/// <summary>The world's one seedable source of random numbers (`--seed` sets it): <see cref="World.Random"/>.</summary>
+public sealed class GameRandom
 {
-    private static int _seed = Random.Shared.Next();
-    private static Random _source = new(_seed);
+    private int _seed;
+    private Random _source;
 
     // A seeded generator's state follows from its seed and the numbers drawn from it since.
-    private static long _draws;
+    private long _draws;
 
-    public static void Seed(int seed)
+    /// <summary>A source seeded at random, until <see cref="Seed"/> says otherwise.</summary>
+    public GameRandom()
+        : this(Random.Shared.Next())
+    {
+    }
+
+    public GameRandom(int seed)
+    {
+        _seed = seed;
+        _source = new Random(seed);
+    }
+
+    public void Seed(int seed)
     {
         _seed = seed;
         _source = new Random(seed);
@@ -17,7 +29,7 @@ public static class GameRandom
     }
 
     /// <summary>A uniform whole number in [minInclusive, maxExclusive); the minimum when the range is empty.</summary>
-    public static int Range(int minInclusive, int maxExclusive)
+    public int Range(int minInclusive, int maxExclusive)
     {
         if (maxExclusive <= minInclusive) return minInclusive;
         _draws++;
@@ -25,14 +37,14 @@ public static class GameRandom
     }
 
     /// <summary>A uniform float in [min, max).</summary>
-    public static float Range(float min, float max)
+    public float Range(float min, float max)
     {
         _draws++;
         return min + (float)_source.NextDouble() * (max - min);
     }
 
     /// <summary>Adds the generator's state to a state digest.</summary>
-    internal static void AddTo(ref StateHasher hasher)
+    internal void AddTo(ref StateHasher hasher)
     {
         hasher.Add(_seed);
         hasher.Add(_draws);

@@ -22,7 +22,7 @@ public sealed class StateDigest : WorldSystem
     public ulong Compute()
     {
         var hasher = new StateHasher();
-        GameRandom.AddTo(ref hasher);
+        World.Random.AddTo(ref hasher);
         World.FindSystem<PhysicsWorld>()?.AddBodiesTo(ref hasher);
         for (var i = 0; i < _sources.Count; i++) _sources[i].AddTo(ref hasher);
         return hasher.Value;

@@ -42,6 +42,9 @@ public sealed class World : IDisposable
 
     public DelayedCalls DelayedCalls { get; }
 
+    /// <summary>The world's random numbers: everything the game draws comes from here, so one seed gives one game.</summary>
+    public GameRandom Random { get; } = new();
+
     public SceneSet Scenes { get; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;

@@ -30,11 +30,11 @@ internal sealed class BattleRun : IDisposable
     {
         Log.ConsoleEnabled = false;
         Logs = new LogCapture();
-        GameRandom.Seed(seed);
         _directory = Path.Combine(Path.GetTempPath(), "fireteam-battle-" + Guid.NewGuid().ToString("N"));
         FileStore.Current = new FileStore(_directory);
         PreferenceStore.Current = new PreferenceStore(FileStore.Current);
         World = new World();
+        World.Random.Seed(seed);
         GameScenes.Register(World.Scenes, battle);
         World.Scenes.LoadNow(StartScene.BuildIndex);
         GameController.enemiesDestroyed += CountEnemiesDestroyed;

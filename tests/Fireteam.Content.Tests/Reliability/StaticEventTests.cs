@@ -68,7 +68,7 @@ public sealed class StaticEventTests : IDisposable
     /// <summary>Opens the scene as the game does, from the same random seed every time.</summary>
     private void Open(int scene)
     {
-        GameRandom.Seed(scene);
+        _scenes.World.Random.Seed(scene);
         var loader = Loader.Instance!;
         if (scene == MenuScene.BuildIndex) loader.LoadMenu();
         else if (scene == BaseScene.BuildIndex) loader.LoadBase();

@@ -33,7 +33,7 @@ public sealed class AutoSpawnerTests : IDisposable
     [Fact]
     public void OnlyTheFirstFourSpawnersAreEverDrawn()
     {
-        GameRandom.Seed(3);
+        _game.World.Random.Seed(3);
         AddAutoSpawner(spawnTime: 0.2f, spawners: 6);
 
         _game.RunFor(8f);

@@ -64,7 +64,7 @@ public sealed class EnemiesSpawnerTests : IDisposable
     [Fact]
     public void RandomRotation_TurnsOnlyEachBody_ToAWholeDegreeFrom0To358()
     {
-        GameRandom.Seed(5);
+        _game.World.Random.Seed(5);
         var spawner = AddSpawner(count: 300, randomRotation: true);
 
         spawner.Spawn();

@@ -85,7 +85,7 @@ public sealed class PlayerSpawnerTests : IDisposable
     [Fact]
     public void RandomHeadings_AreWholeDegreesFrom0To358_AboutTheVerticalAxisOnly()
     {
-        GameRandom.Seed(11);
+        _game.World.Random.Seed(11);
         _game.SaveData.Players = [400, 0, 0, 0];
         var spawner = MakeSpawner(400, randomRotation: true);
         spawner.Points[0].Rotation = Rotations.Euler(30f, 0f, 0f);

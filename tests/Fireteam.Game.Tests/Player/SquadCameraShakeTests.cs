@@ -102,15 +102,15 @@ public sealed class SquadCameraShakeTests : IDisposable
     {
         var camera = AddCamera();
         _world.RunFrame(Frame);
-        GameRandom.Seed(7);
-        var expected = GameRandom.Range(0, int.MaxValue);
-        GameRandom.Seed(7);
+        _world.Random.Seed(7);
+        var expected = _world.Random.Range(0, int.MaxValue);
+        _world.Random.Seed(7);
 
         camera.Shake(_squad.Transform.Position);
         _world.RunFrames(10, Frame);
 
         Assert.NotEqual(camera.FollowPosition, camera.Transform.Position);
-        Assert.Equal(expected, GameRandom.Range(0, int.MaxValue));
+        Assert.Equal(expected, _world.Random.Range(0, int.MaxValue));
     }
 
     private SquadCamera AddCamera()

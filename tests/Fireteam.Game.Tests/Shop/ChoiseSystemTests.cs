@@ -16,7 +16,7 @@ public sealed class ChoiseSystemTests : IDisposable
         var orders = new HashSet<string>();
         for (var seed = 0; seed < 40; seed++)
         {
-            GameRandom.Seed(seed);
+            _rig.Game.World.Random.Seed(seed);
             var (menu, items) = AddSoldierMenu(3, _ => { });
 
             var ids = items.Select(item => item.PersonProduct!.Id).ToArray();
@@ -131,7 +131,7 @@ public sealed class ChoiseSystemTests : IDisposable
     [Fact]
     public void AReopenedRandomMenu_DrawsAgainFromAnEmptyList()
     {
-        GameRandom.Seed(5);
+        _rig.Game.World.Random.Seed(5);
         var (menu, items) = AddSoldierMenu(3, _ => { });
 
         menu.SceneObject.SetActive(false);

@@ -15,7 +15,7 @@ public sealed class CurrencySetterTests : IDisposable
     [Fact]
     public void ARandomDiamondGrant_From2To5_YieldsEachOfThem_NeverMore()
     {
-        GameRandom.Seed(3);
+        _rig.Game.World.Random.Seed(3);
         var setter = AddSetter(CurrencyType.Diamond, onEnable: false);
         setter.Random = true;
         setter.Min = 2;

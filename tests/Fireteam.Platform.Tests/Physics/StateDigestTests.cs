@@ -19,7 +19,7 @@ public sealed class StateDigestTests : PhysicsTestBase
     [MemberData(nameof(Changes))]
     public void TheDigest_ChangesWithEveryPartOfTheState_AndOnlyThen(string change)
     {
-        GameRandom.Seed(11);
+        World.Random.Seed(11);
         var ball = Add(FloatingBall("Ball", new Vector3(1f, 2f, 3f)));
         var body = ball.GetComponent<Body>()!;
         var counter = new Counter { Value = 5 };
@@ -36,8 +36,8 @@ public sealed class StateDigestTests : PhysicsTestBase
             case "angular velocity": body.AngularVelocity = new Vector3(0f, 1e-3f, 0f); break;
             case "rotation": ball.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.01f, 0f, 0f); break;
             case "source": counter.Value++; break;
-            case "random draw": GameRandom.Range(0, 10); break;
-            case "random seed": GameRandom.Seed(12); break;
+            case "random draw": World.Random.Range(0, 10); break;
+            case "random seed": World.Random.Seed(12); break;
         }
         // A moved transform reaches the body at the next step; velocities are the body's at once.
         if (change is "position" or "rotation") Steps(1);
@@ -50,8 +50,8 @@ public sealed class StateDigestTests : PhysicsTestBase
     {
         ulong Run(bool withSource)
         {
-            GameRandom.Seed(3);
             using var world = new World();
+            world.Random.Seed(3);
             var physics = world.System<PhysicsWorld>();
             var ball = FloatingBall("Ball", new Vector3(0f, 1f, 0f));
             world.Add(ball);
@@ -61,7 +61,7 @@ public sealed class StateDigestTests : PhysicsTestBase
             digest.Add(source);
             if (!withSource) digest.Remove(source);
             world.RunFrames(30, Step);
-            GameRandom.Range(0f, 1f);
+            world.Random.Range(0f, 1f);
             return digest.Compute();
         }
 
