@@ -108,6 +108,7 @@ internal sealed class WindowHost : IDisposable, IInputSource
             }
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        WindowIcon.Apply();
         // Escape belongs to the game; only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
