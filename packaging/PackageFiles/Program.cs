@@ -1,10 +1,11 @@
 using System.Buffers.Binary;
 using Fireteam.Desktop;
 
-// Writes fireteam.png (beside the Linux .desktop file) and fireteam.icns (in the macOS bundle) into the folder given.
+// Writes into the folder given: fireteam.png (beside the Linux .desktop file), fireteam.icns (in the macOS bundle) and
+// options.txt (the command line's options as --help prints them, for the packages' README.txt).
 if (args.Length != 1 || !Directory.Exists(args[0]))
 {
-    Console.Error.WriteLine("usage: Fireteam.IconWriter FOLDER (a folder that is there)");
+    Console.Error.WriteLine("usage: Fireteam.PackageFiles FOLDER (a folder that is there)");
     return 2;
 }
 var png = Path.Combine(args[0], "fireteam.png");
@@ -14,6 +15,7 @@ if (!WindowIcon.ExportPng(png))
     return 1;
 }
 File.WriteAllBytes(Path.Combine(args[0], "fireteam.icns"), Icns(File.ReadAllBytes(png)));
+File.WriteAllText(Path.Combine(args[0], "options.txt"), CommandLineParser.Usage());
 return 0;
 
 // An icon family of one 256x256 PNG entry ("ic08"): a header of magic and length, then the entry with its own.
