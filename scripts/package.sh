@@ -18,8 +18,9 @@ all_targets="linux-x64 win-x64 osx-arm64 osx-x64"
 read -r -a targets <<<"${PACKAGE_TARGETS:-$all_targets}"
 program="$root/src/Fireteam.Desktop/Fireteam.Desktop.csproj"
 
+# One line saying what failed, then the exit: code 2 for a wrong request, 1 for a step that failed.
 fail() {
-  echo "package.sh: $*" >&2
+  echo "package.sh: $1" >&2
   exit "${2:-1}"
 }
 
