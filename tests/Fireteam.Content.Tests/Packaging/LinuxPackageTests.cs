@@ -1,3 +1,4 @@
+using Fireteam.Content.Art;
 using Fireteam.Content.Tests.Desktop;
 using Fireteam.Desktop;
 
@@ -59,6 +60,25 @@ public sealed class LinuxPackageTests : IClassFixture<UnpackedLinuxPackage>, IDi
         Assert.Equal((360, 640), (png.Width, png.Height));
         var colours = png.ColourCount(4);
         Assert.True(colours > 50, $"only {colours} colours: the screenshot looks blank");
+    }
+
+    [PackageFact(ReadsTheWindow = true)]
+    public void TheWindow_CarriesTheGamesIcon()
+    {
+        using var game = _package.Start([("DISPLAY", Environment.GetEnvironmentVariable("DISPLAY")!)], _work, "--data-dir", Path.Combine(_work, "data"));
+        try
+        {
+            // The icon is set before the window is shown: once it is visible, it has its icon.
+            var window = XTools.Output("xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0];
+            var icon = XTools.Output("xprop", "-id", window, "-f", "_NET_WM_ICON", "32c", " $0 $1\n", "_NET_WM_ICON");
+
+            Assert.Equal($"_NET_WM_ICON(CARDINAL) {GameIcon.Size} {GameIcon.Size}", icon.Trim());
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+        }
     }
 
     /// <summary>What names the data directory (HOME is always given), and where the save file must then be, below the home.</summary>

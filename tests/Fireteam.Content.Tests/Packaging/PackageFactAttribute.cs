@@ -11,4 +11,15 @@ public sealed class PackageFactAttribute : FactAttribute
         get => false;
         set => Skip = PackageSkip.Reason(runsTheLinuxPackage: true, value);
     }
+
+    /// <summary>The test finds the packaged game's window with xdotool and reads its properties with xprop.</summary>
+    public bool ReadsTheWindow
+    {
+        get => false;
+        set
+        {
+            Skip = PackageSkip.Reason(runsTheLinuxPackage: true, value);
+            if (value && Skip is null && !(XTools.Found("xdotool", "version") && XTools.Found("xprop", "-version"))) Skip = "xdotool or xprop (x11-utils) is not installed: they find the window and read its icon; .ci/run installs them";
+        }
+    }
 }

@@ -25,7 +25,21 @@ public sealed class UnpackedLinuxPackage : IDisposable
     public string Program { get; } = "";
 
     /// <summary>Runs the packaged program in <paramref name="workingDirectory"/> with nothing in its environment but <paramref name="environment"/>, as env -i would.</summary>
-    public ChildProgram.Result Run(IReadOnlyList<(string Name, string Value)> environment, string workingDirectory, params string[] args)
+    public ChildProgram.Result Run(IReadOnlyList<(string Name, string Value)> environment, string workingDirectory, params string[] args) =>
+        ChildProgram.Run(StartInfo(environment, workingDirectory, args));
+
+    /// <summary>Starts the packaged program as <see cref="Run"/> does and leaves it running, its output read and dropped; the caller ends it.</summary>
+    public Process Start(IReadOnlyList<(string Name, string Value)> environment, string workingDirectory, params string[] args)
+    {
+        var process = Process.Start(StartInfo(environment, workingDirectory, args))!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private ProcessStartInfo StartInfo(IReadOnlyList<(string Name, string Value)> environment, string workingDirectory, string[] args)
     {
         var start = new ProcessStartInfo(Program)
         {
@@ -37,7 +51,7 @@ public sealed class UnpackedLinuxPackage : IDisposable
         start.Environment.Clear();
         foreach (var (name, value) in environment) start.Environment[name] = value;
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        return ChildProgram.Run(start);
+        return start;
     }
 
     public void Dispose() => Directory.Delete(Folder, recursive: true);
