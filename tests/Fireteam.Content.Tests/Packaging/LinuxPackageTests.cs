@@ -90,6 +90,18 @@ public sealed class LinuxPackageTests : IClassFixture<UnpackedLinuxPackage>, IDi
     };
 
     [PackageFact]
+    public void ASeededRun_IsTheSame_FrameByFrame_AsUnderDotnet()
+    {
+        string[] digests = [.. Play, "--digest-every", "100"];
+
+        var packaged = Digests(RunPackaged(Path.Combine(_work, "packaged"), digests));
+        var developed = Digests(RunDeveloped(Path.Combine(_work, "developed"), digests));
+
+        Assert.Equal(30, packaged.Length);
+        Assert.Equal(developed, packaged);
+    }
+
+    [PackageFact]
     public void ASaveWrittenByOne_IsReadByTheOther_ByteForByte()
     {
         var packaged = Path.Combine(_work, "packaged");
@@ -142,17 +154,21 @@ public sealed class LinuxPackageTests : IClassFixture<UnpackedLinuxPackage>, IDi
     private static (string Name, string Value)[] With((string Name, string Value)[] named, string home) =>
         [.. named.Select(variable => (variable.Name, variable.Value.Replace("{home}", home, StringComparison.Ordinal)))];
 
-    private void RunPackaged(string data, params string[] args)
+    private static string[] Digests(ChildProgram.Result run) => [.. run.Output.Split('\n').Where(line => line.StartsWith("DIGEST ", StringComparison.Ordinal))];
+
+    private ChildProgram.Result RunPackaged(string data, params string[] args)
     {
         var run = _package.Run([], _work, [.. args, "--data-dir", data]);
         Assert.True(run.ExitCode == 0, $"the package: exit code {run.ExitCode}: {run.Errors}");
+        return run;
     }
 
     /// <summary>The game as dotnet run starts it: the build beside the tests.</summary>
-    private void RunDeveloped(string data, params string[] args)
+    private ChildProgram.Result RunDeveloped(string data, params string[] args)
     {
         var run = ChildProgram.Run("Fireteam.dll", [.. args, "--data-dir", data], [], _work);
         Assert.True(run.ExitCode == 0, $"the game under dotnet: exit code {run.ExitCode}: {run.Errors}");
+        return run;
     }
 
     private string Copy(string from, string name)
