@@ -110,7 +110,8 @@ publisher is unknown: press "More info", then "Run anyway".'
 mac_start='Unpack the archive and double-click Fireteam.app (move it into Applications first if you like). The app is
 not signed by a registered developer, so macOS refuses its first start with a warning: open System Settings, Privacy &
 Security, and press "Open Anyway" beside Fireteam, then start it again. (Or, in a terminal, once:
-xattr -dr com.apple.quarantine Fireteam.app.) The osx-arm64 package is for Macs with Apple silicon, osx-x64 for Intel.'
+xattr -dr com.apple.quarantine Fireteam.app.) The osx-arm64 package is for Macs with Apple silicon, osx-x64 for
+Intel; both need macOS 14 or later.'
 
 # Lays out the package of one target in "$work/pack/NAME" from its published files.
 lay_out() {
