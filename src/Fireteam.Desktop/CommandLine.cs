@@ -8,6 +8,9 @@ public sealed record CommandLine
     /// <summary>Print the options and exit with code 0.</summary>
     public bool Help { get; init; }
 
+    /// <summary>Print the game's name and version and exit with code 0.</summary>
+    public bool Version { get; init; }
+
     public string? DataDirectory { get; init; }
 
     /// <summary>No window, GPU or audio device: fixed frames of 1/60 s as fast as they run.</summary>

@@ -10,6 +10,7 @@ public static class CommandLineParser
     public static readonly IReadOnlyList<CommandLineOption> Options =
     [
         CommandLineOption.Switch("--help", "list the options and exit", c => c with { Help = true }),
+        CommandLineOption.Switch("--version", "print the version and exit", c => c with { Version = true }),
         new("--data-dir", "DIR", "the private data directory (save file, preferences, log)", (c, v) => c with { DataDirectory = NonBlank(v, "a directory") }),
         CommandLineOption.Switch("--headless", "no window: the frame loop at a fixed 1/60 s, as fast as it can", c => c with { Headless = true }),
         new("--frames", "N", "exit with code 0 after N frames", (c, v) => c with { Frames = Count(v) }),

@@ -93,6 +93,7 @@ internal sealed class GameStartup : IDisposable
         FileStore.Current = files;
         var logFile = new FileLogSink(files.PathOf(LogFileName));
         Log.AddSink(logFile);
+        Log.Info(ProgramVersion.Line);
         PreferenceStore.Current = new PreferenceStore(files);
         // A recording needs its seed even when none was asked for.
         var seed = replay?.Start.Seed ?? line.Seed ?? (line.Record is null ? null : Random.Shared.Next());

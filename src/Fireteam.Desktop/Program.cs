@@ -28,7 +28,7 @@ internal static class Program
 
     /// <summary>
     /// Runs the game as the arguments ask; a bad command line is one line on <paramref name="errors"/> and code 2,
-    /// "--help" the usage on <paramref name="output"/> and code 0, a window or screenshot that cannot be had or a data
+    /// "--help" the usage and "--version" the version on <paramref name="output"/> and code 0, a window or screenshot that cannot be had or a data
     /// directory that another running game holds one line on <paramref name="errors"/> and code 1, all before anything
     /// else starts.
     /// </summary>
@@ -43,6 +43,11 @@ internal static class Program
         if (line.Help)
         {
             output.Write(CommandLineParser.Usage());
+            return 0;
+        }
+        if (line.Version)
+        {
+            output.WriteLine(ProgramVersion.Line);
             return 0;
         }
         if (Obstacle(line) is { } obstacle)

@@ -7,4 +7,7 @@ internal static class ProgramVersion
 {
     public static readonly string Text =
         typeof(ProgramVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>What "--version" prints and the log opens with.</summary>
+    public static string Line => "Fireteam " + Text;
 }

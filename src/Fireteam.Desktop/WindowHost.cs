@@ -127,6 +127,8 @@ internal sealed class WindowHost : IDisposable, IInputSource
                 return null;
             }
         }
+        // Before it is shown, so the window never appears without its icon.
+        WindowIcon.Apply();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game; only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Fireteam.Platform.Input;
 using Fireteam.Platform.Physics;
 
@@ -14,8 +15,13 @@ namespace Fireteam.Platform.Core;
 /// <see cref="OnDisabled"/> at once whenever it stops being enabled and active (its routines stop too);
 /// <see cref="Destroyed"/> at the end of the frame in which it or its object was destroyed.
 /// </summary>
+// Every component class keeps its methods through trimming: the moments it overrides and its delayed calls are found by name.
+[DynamicallyAccessedMembers(Component.FoundByName)]
 public abstract class Component
 {
+    /// <summary>The members of a component class that the engine looks up by name.</summary>
+    internal const DynamicallyAccessedMemberTypes FoundByName = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
 
     public SceneObject SceneObject { get; private set; } = null!;

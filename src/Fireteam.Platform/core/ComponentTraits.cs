@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Fireteam.Platform.Core;
@@ -13,7 +14,7 @@ internal sealed class ComponentTraits
 
     private static readonly ConcurrentDictionary<Type, ComponentTraits> Cache = new();
 
-    private ComponentTraits(Type type)
+    private ComponentTraits([DynamicallyAccessedMembers(Component.FoundByName)] Type type)
     {
         HasFrame = Overrides(type, "Frame");
         HasLateFrame = Overrides(type, "LateFrame");
@@ -33,9 +34,11 @@ internal sealed class ComponentTraits
     /// <summary>The contact moments it overrides, one bit each.</summary>
     public int ContactMoments { get; }
 
-    public static ComponentTraits Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTraits(t));
+    // No factory lambda: its parameter would lose the annotation that keeps the class's methods.
+    public static ComponentTraits Of([DynamicallyAccessedMembers(Component.FoundByName)] Type type) =>
+        Cache.TryGetValue(type, out var traits) ? traits : Cache.GetOrAdd(type, new ComponentTraits(type));
 
-    private static bool Overrides(Type type, string moment, params Type[] parameters) =>
+    private static bool Overrides([DynamicallyAccessedMembers(Component.FoundByName)] Type type, string moment, params Type[] parameters) =>
         type.GetMethod(moment, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters)
             ?.DeclaringType != typeof(Component);
 }

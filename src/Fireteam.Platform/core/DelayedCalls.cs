@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Fireteam.Platform.Core;
@@ -15,7 +16,9 @@ public sealed class DelayedCalls
 
     internal void Add(Component owner, string operation, float delay)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), operation), Find);
+        var type = owner.GetType();
+        // No factory delegate: its parameter would lose the annotation that keeps the class's methods.
+        if (!Methods.TryGetValue((type, operation), out var method)) method = Methods.GetOrAdd((type, operation), Find(type, operation));
         _pending.Add(new Pending(owner, method, _world.Time.Now + Math.Max(0f, delay), _world.Time.FrameCount + 1));
     }
 
@@ -58,9 +61,9 @@ public sealed class DelayedCalls
         }
     }
 
-    private static MethodInfo Find((Type Type, string Name) key) =>
-        key.Type.GetMethod(key.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-        ?? throw new ArgumentException($"{key.Type.Name} has no parameterless operation {key.Name}");
+    private static MethodInfo Find([DynamicallyAccessedMembers(Component.FoundByName)] Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+        ?? throw new ArgumentException($"{type.Name} has no parameterless operation {name}");
 
     private readonly record struct Pending(Component Owner, MethodInfo Method, double DueAt, long NotBeforeFrame);
 }

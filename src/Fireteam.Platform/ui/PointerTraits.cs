@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Input;
@@ -11,7 +12,12 @@ internal static class PointerTraits
     private static readonly ConcurrentDictionary<Type, bool> Cache = new();
     private static readonly string[] Moments = ["PointerPressed", "PointerDragged", "PointerReleased", "PointerTapped"];
 
-    public static bool HandlesPointer(Component component) => Cache.GetOrAdd(component.GetType(), Find);
+    public static bool HandlesPointer(Component component)
+    {
+        var type = component.GetType();
+        // No factory delegate: its parameter would lose the annotation that keeps the class's methods.
+        return Cache.TryGetValue(type, out var handles) ? handles : Cache.GetOrAdd(type, Find(type));
+    }
 
     /// <summary>The object itself or its nearest ancestor up to the canvas with a live pointer-handling component; null when none has one.</summary>
     public static SceneObject? Receiver(SceneObject hit, SceneObject canvasObject)
@@ -28,7 +34,7 @@ internal static class PointerTraits
         return null;
     }
 
-    private static bool Find(Type type)
+    private static bool Find([DynamicallyAccessedMembers(Component.FoundByName)] Type type)
     {
         foreach (var moment in Moments)
         {

@@ -12,9 +12,12 @@ public static class ChildProgram
 
     /// <param name="assembly">The program's file name in the tests' output folder.</param>
     /// <param name="environment">Changes to the environment: a null value removes the variable.</param>
-    public static Result Run(string assembly, IEnumerable<string> args, IReadOnlyList<(string Name, string? Value)> environment, string workingDirectory)
+    public static Result Run(string assembly, IEnumerable<string> args, IReadOnlyList<(string Name, string? Value)> environment, string workingDirectory) =>
+        Run(StartInfo(assembly, args, environment, workingDirectory));
+
+    /// <summary>Runs the process <paramref name="start"/> describes, its output and errors redirected, to its end.</summary>
+    public static Result Run(ProcessStartInfo start)
     {
-        var start = StartInfo(assembly, args, environment, workingDirectory);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -22,7 +25,7 @@ public static class ChildProgram
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{assembly} did not finish within {Limit}");
+            throw new TimeoutException($"{start.FileName} {string.Join(' ', start.ArgumentList)} did not finish within {Limit}");
         }
         return new Result(process.ExitCode, output.Result, errors.Result, clock.Elapsed.TotalSeconds);
     }

@@ -135,6 +135,14 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
+    public void Version_IsAnOption_ThatGoesWithAnyOther()
+    {
+        Assert.Equal(new CommandLine { Version = true }, CommandLineParser.Parse(["--version"], out _));
+        Assert.Equal(new CommandLine { Version = true, Headless = true, Frames = 3 }, CommandLineParser.Parse(["--headless", "--version", "--frames", "3"], out _));
+        Assert.False(CommandLineParser.Parse([], out _)!.Version);
+    }
+
+    [Fact]
     public void TheUsage_ListsEveryOptionOnce_WithItsValue()
     {
         var usage = CommandLineParser.Usage();

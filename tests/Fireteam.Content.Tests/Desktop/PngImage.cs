@@ -35,6 +35,21 @@ public sealed class PngImage
     public (byte R, byte G, byte B, byte A) AtGamePoint(float x, float y) =>
         this[Math.Clamp((int)x, 0, Width - 1), Math.Clamp(Height - 1 - (int)y, 0, Height - 1)];
 
+    /// <summary>How many colours the pixels on a grid of every <paramref name="step"/>th column and row hold: a drawn scene has many.</summary>
+    public int ColourCount(int step)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < Height; y += step)
+        {
+            for (var x = 0; x < Width; x += step)
+            {
+                var (r, g, b, _) = this[x, y];
+                colours.Add((r, g, b));
+            }
+        }
+        return colours.Count;
+    }
+
     public static PngImage Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -82,6 +82,20 @@ public sealed class ProgramEntryTests : IDisposable
         Assert.False(Directory.Exists(DataDirectory));
     }
 
+    [Fact]
+    public void Version_PrintsTheNameAndTheBuildsVersion_AndExitsWith0_StartingNothing()
+    {
+        var code = Program.Run(["--data-dir", DataDirectory, "--version"], _output, _errors);
+
+        Assert.Equal(0, code);
+        Assert.Equal($"Fireteam {ProgramVersion.Text}" + Environment.NewLine, _output.ToString());
+        // The version the build was given, with the source revision after a '+' when it knew one.
+        var built = typeof(Program).Assembly.GetName().Version!;
+        Assert.Matches($@"^{built.Major}\.{built.Minor}\.{built.Build}([-+].+)?$", ProgramVersion.Text);
+        Assert.Empty(_errors.ToString());
+        Assert.False(Directory.Exists(DataDirectory));
+    }
+
     [Theory]
     [MemberData(nameof(ScreenshotsRefused))]
     public void AScreenshotThatCannotBeWritten_ExitsWith1_AfterOneLine_StartingNothing(string what, string name, string[] made, string reason)

@@ -1,3 +1,5 @@
+using Fireteam.Desktop;
+
 namespace Fireteam.Content.Tests.Desktop;
 
 public sealed class ProgramTests
@@ -9,6 +11,7 @@ public sealed class ProgramTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         Assert.DoesNotContain("ERROR", run.Output);
         Assert.True(File.Exists(Path.Combine(run.DataDirectory, "log.txt")), "no log.txt in the data directory");
+        Assert.Equal("INFO " + ProgramVersion.Line, File.ReadLines(Path.Combine(run.DataDirectory, "log.txt")).First());
     }
 
     [Theory]
@@ -32,15 +35,7 @@ public sealed class ProgramTests
         var png = PngImage.Read(shot);
         Assert.Equal((360, 640), (png.Width, png.Height));
         // Not blank: a drawn scene has many colours, spread over the picture.
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (var y = 0; y < png.Height; y += 4)
-        {
-            for (var x = 0; x < png.Width; x += 4)
-            {
-                var (r, g, b, _) = png[x, y];
-                colours.Add((r, g, b));
-            }
-        }
-        Assert.True(colours.Count > 50, $"only {colours.Count} colours: the screenshot looks blank");
+        var colours = png.ColourCount(4);
+        Assert.True(colours > 50, $"only {colours} colours: the screenshot looks blank");
     }
 }

@@ -1,0 +1,31 @@
+using System.Buffers.Binary;
+using Fireteam.Desktop;
+
+// Writes into the folder given: fireteam.png (beside the Linux .desktop file), fireteam.icns (in the macOS bundle) and
+// options.txt (the command line's options as --help prints them, for the packages' README.txt).
+if (args.Length != 1 || !Directory.Exists(args[0]))
+{
+    Console.Error.WriteLine("usage: Fireteam.PackageFiles FOLDER (a folder that is there)");
+    return 2;
+}
+var png = Path.Combine(args[0], "fireteam.png");
+if (!WindowIcon.ExportPng(png))
+{
+    Console.Error.WriteLine($"cannot write {png}");
+    return 1;
+}
+File.WriteAllBytes(Path.Combine(args[0], "fireteam.icns"), Icns(File.ReadAllBytes(png)));
+File.WriteAllText(Path.Combine(args[0], "options.txt"), CommandLineParser.Usage());
+return 0;
+
+// An icon family of one 256x256 PNG entry ("ic08"): a header of magic and length, then the entry with its own.
+static byte[] Icns(byte[] png)
+{
+    var file = new byte[16 + png.Length];
+    "icns"u8.CopyTo(file);
+    BinaryPrimitives.WriteInt32BigEndian(file.AsSpan(4), file.Length);
+    "ic08"u8.CopyTo(file.AsSpan(8));
+    BinaryPrimitives.WriteInt32BigEndian(file.AsSpan(12), 8 + png.Length);
+    png.CopyTo(file, 16);
+    return file;
+}
