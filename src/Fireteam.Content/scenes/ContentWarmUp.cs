@@ -12,16 +12,27 @@ namespace Fireteam.Content.Scenes;
 /// </summary>
 public static class ContentWarmUp
 {
-    // The menu's first, then what later scenes show.
-    private static readonly Type[] Holders =
+    // The menu's first, then what later scenes show. Each names its class outright, so a trimmed build keeps the initialisers.
+    private static readonly Action[] Makers =
     [
-        typeof(UiSprites), typeof(UiIcons), typeof(MusicLoop), typeof(ShopIcons), typeof(CurrencyButtons), typeof(SoldierPortraits),
-        typeof(EffectSounds), typeof(BattleSounds), typeof(BossSounds), typeof(ArtMeshes), typeof(SoldierMotion), typeof(EnemyMotion), typeof(CaseArt),
+        static () => RuntimeHelpers.RunClassConstructor(typeof(UiSprites).TypeHandle),
+        static () => RuntimeHelpers.RunClassConstructor(typeof(UiIcons).TypeHandle),
+        static () => RuntimeHelpers.RunClassConstructor(typeof(MusicLoop).TypeHandle),
+        static () => RuntimeHelpers.RunClassConstructor(typeof(ShopIcons).TypeHandle),
+        static () => RuntimeHelpers.RunClassConstructor(typeof(CurrencyButtons).TypeHandle),
+        static () => RuntimeHelpers.RunClassConstructor(typeof(SoldierPortraits).TypeHandle),
+        static () => RuntimeHelpers.RunClassConstructor(typeof(EffectSounds).TypeHandle),
+        static () => RuntimeHelpers.RunClassConstructor(typeof(BattleSounds).TypeHandle),
+        static () => RuntimeHelpers.RunClassConstructor(typeof(BossSounds).TypeHandle),
+        static () => RuntimeHelpers.RunClassConstructor(typeof(ArtMeshes).TypeHandle),
+        static () => RuntimeHelpers.RunClassConstructor(typeof(SoldierMotion).TypeHandle),
+        static () => RuntimeHelpers.RunClassConstructor(typeof(EnemyMotion).TypeHandle),
+        static () => RuntimeHelpers.RunClassConstructor(typeof(CaseArt).TypeHandle),
     ];
 
     /// <summary>Starts making them; returns at once.</summary>
     public static void Start()
     {
-        foreach (var holder in Holders) Task.Run(() => RuntimeHelpers.RunClassConstructor(holder.TypeHandle));
+        foreach (var make in Makers) Task.Run(make);
     }
 }
