@@ -16,13 +16,13 @@ internal sealed class ComponentTraits
 
     private ComponentTraits([DynamicallyAccessedMembers(Component.FoundByName)] Type type)
     {
-        HasFrame = Overrides(type, "Frame");
-        HasLateFrame = Overrides(type, "LateFrame");
-        HasPhysicsStep = Overrides(type, "PhysicsStep");
-        ContactMoments = (Overrides(type, "Collided", typeof(Physics.Collision)) ? CollidedBit : 0) |
-            (Overrides(type, "TriggerEntered", typeof(Physics.Collider)) ? TriggerEnteredBit : 0) |
-            (Overrides(type, "TriggerStayed", typeof(Physics.Collider)) ? TriggerStayedBit : 0) |
-            (Overrides(type, "TriggerExited", typeof(Physics.Collider)) ? TriggerExitedBit : 0);
+        HasFrame = Overrides(type, nameof(Component.Frame));
+        HasLateFrame = Overrides(type, nameof(Component.LateFrame));
+        HasPhysicsStep = Overrides(type, nameof(Component.PhysicsStep));
+        ContactMoments = (Overrides(type, nameof(Component.Collided), typeof(Physics.Collision)) ? CollidedBit : 0) |
+            (Overrides(type, nameof(Component.TriggerEntered), typeof(Physics.Collider)) ? TriggerEnteredBit : 0) |
+            (Overrides(type, nameof(Component.TriggerStayed), typeof(Physics.Collider)) ? TriggerStayedBit : 0) |
+            (Overrides(type, nameof(Component.TriggerExited), typeof(Physics.Collider)) ? TriggerExitedBit : 0);
     }
 
     public bool HasFrame { get; }

@@ -10,7 +10,8 @@ namespace Fireteam.Platform.UI;
 internal static class PointerTraits
 {
     private static readonly ConcurrentDictionary<Type, bool> Cache = new();
-    private static readonly string[] Moments = ["PointerPressed", "PointerDragged", "PointerReleased", "PointerTapped"];
+    private static readonly string[] Moments =
+        [nameof(Component.PointerPressed), nameof(Component.PointerDragged), nameof(Component.PointerReleased), nameof(Component.PointerTapped)];
 
     public static bool HandlesPointer(Component component)
     {
