@@ -133,6 +133,7 @@ public sealed class SceneObject
         else world?.RemoveRoot(this);
 
         Parent = parent;
+        Transform.ParentChanged();
         if (parent is not null)
         {
             parent._children.Add(this);

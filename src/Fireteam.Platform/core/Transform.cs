@@ -9,6 +9,12 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    /// <summary>The local-to-world matrix as last worked out; good while <see cref="_worldStale"/> is false.</summary>
+    private Matrix4x4 _localToWorld;
+
+    /// <summary>Set when this transform or one above it moved; a stale transform's descendants are all stale too.</summary>
+    private bool _worldStale = true;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -18,25 +24,37 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Moved();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Moved();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Moved();
+        }
     }
 
     public Vector3 Position
     {
         get => Parent is { } parent ? parent.TransformPoint(_localPosition) : _localPosition;
-        set => _localPosition = Parent is { } parent ? parent.InverseTransformPoint(value) : value;
+        set => LocalPosition = Parent is { } parent ? parent.InverseTransformPoint(value) : value;
     }
 
     public Quaternion Rotation
@@ -54,15 +72,33 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    /// <summary>Local-to-world matrix (row vectors: point * matrix).</summary>
+    /// <summary>
+    /// Local-to-world matrix (row vectors: point * matrix), kept until this transform or one above it moves, so drawing a
+    /// crowd of many-part figures does not work out every chain again for every part.
+    /// </summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
+            if (!_worldStale) return _localToWorld;
             var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
                         Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is { } parent ? local * parent.LocalToWorld : local;
+            _localToWorld = Parent is { } parent ? local * parent.LocalToWorld : local;
+            _worldStale = false;
+            return _localToWorld;
         }
+    }
+
+    /// <summary>The object was put under another parent: its place in the world follows the new chain.</summary>
+    internal void ParentChanged() => Moved();
+
+    /// <summary>Marks this transform and its descendants stale; stops at a stale one, whose descendants are stale already.</summary>
+    private void Moved()
+    {
+        if (_worldStale) return;
+        _worldStale = true;
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Transform.Moved();
     }
 
     public Vector3 TransformPoint(Vector3 local) =>
