@@ -21,8 +21,6 @@ internal sealed class DrawGroup(GameMesh mesh, GameMaterial material) : IDisposa
     /// <summary>Some renderer used this mesh and material this frame, drawn or left outside the view.</summary>
     public bool Used { get; set; }
 
-    public int IdleFrames { get; set; }
-
     /// <summary>Nothing of it lets the view through: neither its material nor any of its corners is see-through.</summary>
     public bool Opaque
     {
