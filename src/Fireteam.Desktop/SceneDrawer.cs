@@ -81,6 +81,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         foreach (var group in _groups)
         {
             if (group.Count == 0 || group.Opaque != opaque) continue;
+            if (opaque) group.SortNearestFirst();
             var mesh = _gpu.MeshOf(group.Mesh);
             _shader.SetMaterial(group.Material.Color, group.Material.Lit);
             Rlgl.EnableVertexArray(mesh.VaoId);
@@ -120,7 +121,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (mesh.Coarse is { } coarse && _frustum.PixelRadius(centre, radius, viewHeight) < CoarseBelowPixels) group = GroupOf(coarse, material);
             // The shader takes the glow from this unused corner of the affine matrix.
             toWorld.M14 = renderer.Glow;
-            group.Add(toWorld);
+            group.Add(toWorld, _frustum.Depth(centre));
         }
     }
 

@@ -34,10 +34,13 @@ internal sealed class ViewFrustum
         _verticalScale = new Vector3(y.X, y.Y, y.Z).Length();
     }
 
+    /// <summary>Scene units from the camera's plane to the point, along the view; negative behind the camera.</summary>
+    public float Depth(Vector3 point) => _depth.X * point.X + _depth.Y * point.Y + _depth.Z * point.Z + _depth.W;
+
     /// <summary>About how many pixels the sphere's radius spans on a view <paramref name="viewHeight"/> pixels high; infinite at or behind the camera.</summary>
     public float PixelRadius(Vector3 centre, float radius, int viewHeight)
     {
-        var depth = _depth.X * centre.X + _depth.Y * centre.Y + _depth.Z * centre.Z + _depth.W;
+        var depth = Depth(centre);
         return depth <= 0f ? float.PositiveInfinity : radius * _verticalScale * 0.5f * viewHeight / depth;
     }
 
