@@ -15,8 +15,8 @@ namespace Fireteam.Bench;
 /// crowd. The horde comes faster and nobody dies (<see cref="HordeFeeder"/>), until the crowd has gathered, and then it stays. Needs a
 /// display (Xvfb will do); without one it says so and returns. Options: a PNG path for the crowd's last frame, and
 /// "--counted": each frame steps the game 1/60 s whatever it took, so how fast a build draws no longer changes what the
-/// game does in a frame and two builds compare pair by pair (the crowds still differ a little from run to run, 50k to
-/// 53k triangles in five runs of one build: something in the window's run is not yet repeatable).
+/// game does in a frame and two builds compare pair by pair (the crowds still differ a little from run to run, 49.6k to
+/// 53.0k triangles in five runs of one build: something in the window's run is not yet repeatable).
 /// </summary>
 public sealed class FrameBenchmark : IBenchmark
 {
