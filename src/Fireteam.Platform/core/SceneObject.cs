@@ -133,7 +133,6 @@ public sealed class SceneObject
         else world?.RemoveRoot(this);
 
         Parent = parent;
-        Transform.ParentChanged();
         if (parent is not null)
         {
             parent._children.Add(this);

@@ -9,11 +9,19 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    /// <summary>The local-to-world matrix as last worked out; good while <see cref="_worldStale"/> is false.</summary>
-    private Matrix4x4 _localToWorld;
+    /// <summary>Hands out the stamps of worked-out matrices, each new stamp larger than every one before, in any world.</summary>
+    private static long s_lastStamp;
 
-    /// <summary>Set when this transform or one above it moved; a stale transform's descendants are all stale too.</summary>
-    private bool _worldStale = true;
+    /// <summary>The local-to-world matrix as last worked out, and the stamp it got then; 0 before the first.</summary>
+    private Matrix4x4 _localToWorld;
+    private long _stamp;
+
+    /// <summary>Grows with every change of the local values.</summary>
+    private int _localVersion;
+
+    /// <summary>What the held matrix was worked out from: the local values' version and the parent's matrix by its stamp (0: no parent).</summary>
+    private int _localVersionUsed = -1;
+    private long _parentStampUsed;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -27,7 +35,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
-            Moved();
+            _localVersion++;
         }
     }
 
@@ -37,7 +45,7 @@ public sealed class Transform
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            Moved();
+            _localVersion++;
         }
     }
 
@@ -47,7 +55,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
-            Moved();
+            _localVersion++;
         }
     }
 
@@ -73,32 +81,36 @@ public sealed class Transform
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>
-    /// Local-to-world matrix (row vectors: point * matrix), kept until this transform or one above it moves, so drawing a
-    /// crowd of many-part figures does not work out every chain again for every part.
+    /// Local-to-world matrix (row vectors: point * matrix), worked out again only when this transform or one above it has
+    /// changed or changed parent since, so drawing a crowd of many-part figures shares each chain's work between its parts;
+    /// a change costs nothing more than before.
     /// </summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            if (!_worldStale) return _localToWorld;
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                        Matrix4x4.CreateTranslation(_localPosition);
-            _localToWorld = Parent is { } parent ? local * parent.LocalToWorld : local;
-            _worldStale = false;
+            Refresh();
             return _localToWorld;
         }
     }
 
-    /// <summary>The object was put under another parent: its place in the world follows the new chain.</summary>
-    internal void ParentChanged() => Moved();
-
-    /// <summary>Marks this transform and its descendants stale; stops at a stale one, whose descendants are stale already.</summary>
-    private void Moved()
+    private void Refresh()
     {
-        if (_worldStale) return;
-        _worldStale = true;
-        var children = SceneObject.Children;
-        for (var i = 0; i < children.Count; i++) children[i].Transform.Moved();
+        var parent = Parent;
+        var parentStamp = 0L;
+        if (parent is not null)
+        {
+            parent.Refresh();
+            parentStamp = parent._stamp;
+        }
+        // A stamp is never handed out twice, so another parent, or the same one worked out again, shows as another stamp.
+        if (_localVersionUsed == _localVersion && _parentStampUsed == parentStamp) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                    Matrix4x4.CreateTranslation(_localPosition);
+        _localToWorld = parent is not null ? local * parent._localToWorld : local;
+        _localVersionUsed = _localVersion;
+        _parentStampUsed = parentStamp;
+        _stamp = Interlocked.Increment(ref s_lastStamp);
     }
 
     public Vector3 TransformPoint(Vector3 local) =>
