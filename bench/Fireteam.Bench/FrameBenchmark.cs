@@ -13,13 +13,20 @@ namespace Fireteam.Bench;
 /// the program runs: frames per second, median and 99th-percentile frame time, and the CPU time per frame split into
 /// game update, physics and drawing, from the battle's start until 150 enemies are alive, then for ten seconds of that
 /// crowd. The horde comes faster and nobody dies (<see cref="HordeFeeder"/>), until the crowd has gathered, and then it stays. Needs a
-/// display (Xvfb will do); without one it says so and returns. Option: a PNG path for the crowd's last frame.
+/// display (Xvfb will do); without one it says so and returns. Options: a PNG path for the crowd's last frame, and
+/// "--counted": each frame steps the game 1/60 s whatever it took, so how fast a build draws no longer changes what the
+/// game does in a frame and two builds compare pair by pair (the crowds still differ a little from run to run, 49.6k to
+/// 53.0k triangles in five runs of one build: something in the window's run is not yet repeatable).
 /// </summary>
 public sealed class FrameBenchmark : IBenchmark
 {
     private const int Width = 540;
     private const int Height = 960;
     private const int CrowdSize = 150;
+
+    private const string CountedOption = "--counted";
+
+    private const float CountedFrameSeconds = 1f / 60f;
 
     /// <summary>The record's battle `Room` that opens the boss battle.</summary>
     private const int BossRoom = 20;
@@ -35,7 +42,7 @@ public sealed class FrameBenchmark : IBenchmark
 
     public string Name => "frame";
 
-    public string Description => $"boss battle in a {Width}x{Height} window under autoplay until {CrowdSize} enemies live: fps, frame times, update/physics/draw split";
+    public string Description => $"boss battle in a {Width}x{Height} window under autoplay until {CrowdSize} enemies live: fps, frame times, update/physics/draw split [PNG] [{CountedOption}]";
 
     public void Run(string[] args)
     {
@@ -60,7 +67,9 @@ public sealed class FrameBenchmark : IBenchmark
                 Console.WriteLine("no window could be opened on the display: the frame benchmark needs one");
                 return;
             }
-            Measure(world, new FrameProbe(host, probe), host, args.Length > 0 ? args[0] : null);
+            var counted = args.Contains(CountedOption);
+            var screenshot = Array.Find(args, a => a != CountedOption);
+            Measure(world, new FrameProbe(host, probe, counted ? CountedFrameSeconds : null), host, screenshot);
         }
         finally
         {

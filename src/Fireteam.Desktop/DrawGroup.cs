@@ -21,8 +21,6 @@ internal sealed class DrawGroup(GameMesh mesh, GameMaterial material) : IDisposa
     /// <summary>Some renderer used this mesh and material this frame, drawn or left outside the view.</summary>
     public bool Used { get; set; }
 
-    public int IdleFrames { get; set; }
-
     /// <summary>Nothing of it lets the view through: neither its material nor any of its corners is see-through.</summary>
     public bool Opaque
     {
@@ -59,16 +57,25 @@ internal sealed class DrawGroup(GameMesh mesh, GameMaterial material) : IDisposa
         }
     }
 
-    public void Add(Matrix4x4 transform)
+    /// <summary>Scene units from the camera to each of this frame's instances, beside <see cref="Transforms"/>.</summary>
+    private float[] _depths = new float[16];
+
+    /// <summary>An instance of this frame at <paramref name="depth"/> scene units from the camera.</summary>
+    public void Add(Matrix4x4 transform, float depth)
     {
         if (Count == Transforms.Length)
         {
             var grown = Transforms;
             Array.Resize(ref grown, Count * 2);
             Transforms = grown;
+            Array.Resize(ref _depths, Count * 2);
         }
+        _depths[Count] = depth;
         Transforms[Count++] = transform;
     }
+
+    /// <summary>Puts this frame's instances nearest first, so the depth test spares software GL the pixels of those behind.</summary>
+    public void SortNearestFirst() => Array.Sort(_depths, Transforms, 0, Count);
 
     public void Dispose() => Instances.Dispose();
 }

@@ -9,12 +9,12 @@ namespace Fireteam.Desktop;
 /// <summary>
 /// Draws the registered mesh renderers under the active camera and light: one instanced call per mesh and material,
 /// since every draw call is dear on software GL, leaving out what lies wholly outside the view, since software GL
-/// transforms every vertex it is given on the calling thread.
+/// transforms every vertex it is given on the calling thread, and drawing what is a few pixels wide from its coarse stand-in.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
-    /// <summary>A group unused this many frames in a row lets go of its mesh and material.</summary>
-    private const int IdleFramesBeforeDrop = 120;
+    /// <summary>Pixels: a mesh whose bounds span less than this radius on the screen is drawn as its coarse stand-in, where it has one.</summary>
+    private const float CoarseBelowPixels = 24f;
 
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
@@ -29,6 +29,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly Dictionary<(GameMesh, GameMaterial), DrawGroup> _groupsByKey = [];
     private readonly List<DrawGroup> _groups = [];
     private readonly ViewFrustum _frustum = new();
+
+    /// <summary>The camera of the last frame drawn: each scene brings its own, so a new one means a new scene.</summary>
+    private Camera? _camera;
 
     public SceneDrawer(GpuStore gpu) => _gpu = gpu;
 
@@ -46,12 +49,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (registry.ActiveCamera is not { } camera)
         {
             Raylib.ClearBackground(Color.Black);
+            _camera = null;
             return;
         }
         Raylib.ClearBackground(RaylibColors.From(camera.ClearColor));
         var projection = camera.ProjectionMatrix((float)width / height);
         _frustum.Set(camera.ViewMatrix * projection);
-        Collect(registry);
+        Collect(registry, height);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -68,7 +72,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _shader.End();
         Rlgl.SetCullFace(CullBackFaces);
         Rlgl.DisableDepthTest();
-        DropIdleGroups();
+        if (camera != _camera) DropUnusedGroups();
+        _camera = camera;
     }
 
     private void DrawGroups(bool opaque)
@@ -76,6 +81,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         foreach (var group in _groups)
         {
             if (group.Count == 0 || group.Opaque != opaque) continue;
+            if (opaque) group.SortNearestFirst();
             var mesh = _gpu.MeshOf(group.Mesh);
             _shader.SetMaterial(group.Material.Color, group.Material.Lit);
             Rlgl.EnableVertexArray(mesh.VaoId);
@@ -96,7 +102,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _shader.Dispose();
     }
 
-    private void Collect(RenderRegistry registry)
+    private void Collect(RenderRegistry registry, int viewHeight)
     {
         foreach (var group in _groups)
         {
@@ -108,20 +114,28 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             var renderer = renderers[i];
             if (renderer.Mesh is not { } mesh || renderer.Material is not { } material) continue;
-            if (!_groupsByKey.TryGetValue((mesh, material), out var group))
-            {
-                group = new DrawGroup(mesh, material);
-                _groupsByKey.Add((mesh, material), group);
-                AddInDrawingOrder(group);
-            }
-            // Kept while only out of view, so turning the camera does not make and drop groups.
-            group.Used = true;
+            var group = GroupOf(mesh, material);
             var toWorld = renderer.Transform.LocalToWorld;
-            if (!_frustum.Touches(toWorld, group.Bounds())) continue;
+            var (centre, radius) = ViewFrustum.Placed(toWorld, group.Bounds());
+            if (!_frustum.Touches(centre, radius)) continue;
+            if (mesh.Coarse is { } coarse && _frustum.PixelRadius(centre, radius, viewHeight) < CoarseBelowPixels) group = GroupOf(coarse, material);
             // The shader takes the glow from this unused corner of the affine matrix.
             toWorld.M14 = renderer.Glow;
-            group.Add(toWorld);
+            group.Add(toWorld, _frustum.Depth(centre));
         }
+    }
+
+    /// <summary>The group of the mesh and material, made on first use; kept while only out of view, so turning the camera does not make and drop groups.</summary>
+    private DrawGroup GroupOf(GameMesh mesh, GameMaterial material)
+    {
+        if (!_groupsByKey.TryGetValue((mesh, material), out var group))
+        {
+            group = new DrawGroup(mesh, material);
+            _groupsByKey.Add((mesh, material), group);
+            AddInDrawingOrder(group);
+        }
+        group.Used = true;
+        return group;
     }
 
     /// <summary>
@@ -135,13 +149,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _groups.Insert(at < 0 ? _groups.Count : at, group);
     }
 
-    private void DropIdleGroups()
+    /// <summary>
+    /// On a new scene's first frame, lets go of the meshes and materials it does not use; within a scene groups stay,
+    /// so what shows now and then (a burst, a pickup) does not make its group and buffer again each time.
+    /// </summary>
+    private void DropUnusedGroups()
     {
         for (var i = _groups.Count - 1; i >= 0; i--)
         {
             var group = _groups[i];
-            group.IdleFrames = group.Used ? 0 : group.IdleFrames + 1;
-            if (group.IdleFrames < IdleFramesBeforeDrop) continue;
+            if (group.Used) continue;
             _groupsByKey.Remove((group.Mesh, group.Material));
             _groups.RemoveAt(i);
             group.Dispose();

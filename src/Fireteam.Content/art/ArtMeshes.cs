@@ -10,6 +10,17 @@ namespace Fireteam.Content.Art;
 /// </summary>
 internal static class ArtMeshes
 {
+    static ArtMeshes()
+    {
+        // What a part turns into where it is a few pixels wide: fewer facets round, filling about the same box.
+        Ball.Coarse = Lump;
+        Lump.Coarse = MeshGenerator.Sphere(0.5f, 4, 3, "Coarse Lump");
+        Bead.Coarse = MeshGenerator.Sphere(0.44f, 4, 2, "Coarse Bead");
+        Limb.Coarse = MeshGenerator.Capsule(0.5f, 2f, 4, 1, "Coarse Limb");
+        Pill.Coarse = MeshGenerator.Capsule(0.5f, 2f, 4, 1, "Coarse Pill");
+        Cone.Coarse = MeshGenerator.Merge([MeshPart.At(MeshGenerator.Cone(0.5f, 1f, 4), new Vector3(0f, 0.5f, 0f))], "Coarse Cone");
+    }
+
     /// <summary>1 unit along each axis.</summary>
     public static readonly Mesh Cube = MeshGenerator.Box(Vector3.One, "Cube");
 

@@ -19,17 +19,24 @@ internal sealed class OfferPicker
 
     private readonly List<Button> _buttons = [];
     private readonly HashSet<ProductItem> _tapped = [];
-    private readonly List<ChoiseSystem<PersonItem, PersonProduct>> _soldierMenus = [];
-    private readonly List<ChoiseSystem<SquadUpgradeItem, SquadUpgradeProduct>> _upgradeMenus = [];
-    private readonly List<PersonUpgradeSystem> _trainings = [];
+    private readonly SceneWindows<ChoiseSystem<PersonItem, PersonProduct>> _soldierMenus = new();
+    private readonly SceneWindows<ChoiseSystem<SquadUpgradeItem, SquadUpgradeProduct>> _upgradeMenus = new();
+    private readonly SceneWindows<PersonUpgradeSystem> _trainings = new();
     private readonly List<(SceneObject Window, IReadOnlyList<ProductItem> Offers)> _open = [];
     private SceneObject? _window;
+
+    /// <summary>The build index of the scene whose windows are held; -1 before any was looked up.</summary>
+    private int _windowsScene = -1;
 
     /// <summary>A new scene: the windows and offers it knew belonged to the last one, and held they would keep it alive.</summary>
     public void Reset()
     {
         _window = null;
         _tapped.Clear();
+        _windowsScene = -1;
+        _soldierMenus.Forget();
+        _upgradeMenus.Forget();
+        _trainings.Forget();
     }
 
     /// <summary>True while such a window is open, and the finger is busy with it.</summary>
@@ -59,11 +66,13 @@ internal sealed class OfferPicker
     /// <summary>The open window drawn last, over any other, with its offers (none for the training ground's); null when none is open.</summary>
     private (SceneObject Window, IReadOnlyList<ProductItem> Offers)? Topmost(World world)
     {
-        Collect(world, _soldierMenus);
-        Collect(world, _upgradeMenus);
-        world.FindAll(_trainings);
-        foreach (var training in _trainings) _open.Add((training.SceneObject, []));
-        _trainings.Clear();
+        FindWindows(world);
+        Collect(_soldierMenus);
+        Collect(_upgradeMenus);
+        for (var i = 0; i < _trainings.Count; i++)
+        {
+            if (_trainings.IsOpen(i, out var training)) _open.Add((training.SceneObject, []));
+        }
         (SceneObject, IReadOnlyList<ProductItem>)? topmost = _open.Count switch
         {
             0 => null,
@@ -75,13 +84,25 @@ internal sealed class OfferPicker
         return topmost;
     }
 
-    private void Collect<TItem, TProduct>(World world, List<ChoiseSystem<TItem, TProduct>> menus)
+    /// <summary>Looks the windows up again only when another scene has opened or one of them is gone.</summary>
+    private void FindWindows(World world)
+    {
+        var scene = world.Scenes.ActiveIndex;
+        if (scene == _windowsScene && !_soldierMenus.AnyGone() && !_upgradeMenus.AnyGone() && !_trainings.AnyGone()) return;
+        _windowsScene = scene;
+        _soldierMenus.Find(world);
+        _upgradeMenus.Find(world);
+        _trainings.Find(world);
+    }
+
+    private void Collect<TItem, TProduct>(SceneWindows<ChoiseSystem<TItem, TProduct>> menus)
         where TItem : ProductItem
         where TProduct : Product
     {
-        world.FindAll(menus);
-        foreach (var menu in menus) _open.Add((menu.SceneObject, menu.Products));
-        menus.Clear();
+        for (var i = 0; i < menus.Count; i++)
+        {
+            if (menus.IsOpen(i, out var menu)) _open.Add((menu.SceneObject, menu.Products));
+        }
     }
 
     /// <summary>Of the open windows, the one whose backdrop the screen draws last, laid out as it is now.</summary>

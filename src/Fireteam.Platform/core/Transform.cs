@@ -9,6 +9,20 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    /// <summary>Hands out the stamps of worked-out matrices, each new stamp larger than every one before, in any world.</summary>
+    private static long s_lastStamp;
+
+    /// <summary>The local-to-world matrix as last worked out, and the stamp it got then; 0 before the first.</summary>
+    private Matrix4x4 _localToWorld;
+    private long _stamp;
+
+    /// <summary>Grows with every change of the local values.</summary>
+    private int _localVersion;
+
+    /// <summary>What the held matrix was worked out from: the local values' version and the parent's matrix by its stamp (0: no parent).</summary>
+    private int _localVersionUsed = -1;
+    private long _parentStampUsed;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -18,25 +32,37 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            _localVersion++;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            _localVersion++;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            _localVersion++;
+        }
     }
 
     public Vector3 Position
     {
         get => Parent is { } parent ? parent.TransformPoint(_localPosition) : _localPosition;
-        set => _localPosition = Parent is { } parent ? parent.InverseTransformPoint(value) : value;
+        set => LocalPosition = Parent is { } parent ? parent.InverseTransformPoint(value) : value;
     }
 
     public Quaternion Rotation
@@ -54,15 +80,37 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    /// <summary>Local-to-world matrix (row vectors: point * matrix).</summary>
+    /// <summary>
+    /// Local-to-world matrix (row vectors: point * matrix), worked out again only when this transform or one above it has
+    /// changed or changed parent since, so drawing a crowd of many-part figures shares each chain's work between its parts;
+    /// a change costs nothing more than before.
+    /// </summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                        Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is { } parent ? local * parent.LocalToWorld : local;
+            Refresh();
+            return _localToWorld;
         }
+    }
+
+    private void Refresh()
+    {
+        var parent = Parent;
+        var parentStamp = 0L;
+        if (parent is not null)
+        {
+            parent.Refresh();
+            parentStamp = parent._stamp;
+        }
+        // A stamp is never handed out twice, so another parent, or the same one worked out again, shows as another stamp.
+        if (_localVersionUsed == _localVersion && _parentStampUsed == parentStamp) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                    Matrix4x4.CreateTranslation(_localPosition);
+        _localToWorld = parent is not null ? local * parent._localToWorld : local;
+        _localVersionUsed = _localVersion;
+        _parentStampUsed = parentStamp;
+        _stamp = Interlocked.Increment(ref s_lastStamp);
     }
 
     public Vector3 TransformPoint(Vector3 local) =>

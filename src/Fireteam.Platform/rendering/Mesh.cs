@@ -37,6 +37,9 @@ public sealed class Mesh
 
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>A stand-in of the same shape with fewer triangles, which the host draws where this mesh covers only a few pixels; null when there is none.</summary>
+    public Mesh? Coarse { get; set; }
+
     /// <summary>Grows with every change of the geometry.</summary>
     public int Version { get; private set; }
 

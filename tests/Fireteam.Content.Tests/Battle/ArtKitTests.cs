@@ -51,6 +51,35 @@ public sealed class ArtKitTests
         Assert.True(yaws[^1] - yaws[0] > 20f, $"the fan spans only {yaws[^1] - yaws[0]} degrees");
     }
 
+    public static TheoryData<string, int> Figures => new() { { "enemy", 0 }, { "enemy", 1 }, { "enemy", 2 }, { "enemy", 3 }, { "enemy", 4 }, { "soldier", 0 }, { "soldier", 1 }, { "soldier", 2 }, { "soldier", 3 } };
+
+    /// <summary>
+    /// A figure far away is drawn from its parts' coarse stand-ins: each has fewer triangles, fills the same box (each
+    /// corner within a tenth of the box's diagonal) and wears the same colours, so a crowd looks the same at a glance.
+    /// Every enemy part has one.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Figures))]
+    public void CoarseStandIns_HaveFewerTrianglesInTheSameBoxAndColours(string figure, int kind)
+    {
+        var root = figure == "enemy" ? EnemyArt.Build(kind, "Enemy").Root : SoldierArt.Build(kind, "Soldier").Root;
+        var parts = Renderers(root).Where(r => r.SceneObject.Name != "Shadow").ToList();
+
+        if (figure == "enemy") Assert.All(parts, r => Assert.True(r.Mesh!.Coarse is not null, $"{r.Mesh!.Name} has no coarse stand-in"));
+        var standIns = parts.Where(r => r.Mesh!.Coarse is not null).ToList();
+        Assert.NotEmpty(standIns);
+        foreach (var renderer in standIns)
+        {
+            var (mesh, coarse) = (renderer.Mesh!, renderer.Mesh!.Coarse!);
+            Assert.True(coarse.TriangleCount < mesh.TriangleCount, $"{mesh.Name}: {coarse.TriangleCount} triangles, not fewer than {mesh.TriangleCount}");
+            var ((min, max), (coarseMin, coarseMax)) = (mesh.Bounds(), coarse.Bounds());
+            var near = 0.1f * Vector3.Distance(min, max);
+            Assert.True(Vector3.Distance(min, coarseMin) < near && Vector3.Distance(max, coarseMax) < near,
+                $"{mesh.Name}: box {coarseMin}..{coarseMax} against {min}..{max}");
+            Assert.True((mesh.Colors ?? []).ToHashSet().SetEquals(coarse.Colors ?? []), $"{mesh.Name}: the stand-in wears other colours");
+        }
+    }
+
     [Fact]
     public void EnemyKinds_GrowToTheBoss_AndDifferInColour()
     {

@@ -31,13 +31,7 @@ public sealed class OfferPickerTests : IDisposable
     [MemberData(nameof(Openings))]
     public void WithSeveralShopWindowsOpen_TheBuiltInPlayerClosesTheTopmostFirst_UntilAllAreShut(string[] opened, string[] closedInOrder)
     {
-        _game.RunUntil(() => _game.World.Scenes.ActiveIndex == MenuScene.BuildIndex, "the menu opens");
-        // Nothing is affordable, so the only thing to do at each window is to close it.
-        _game.Save.SaveData.ChangeCoins(-_game.Save.SaveData.Coins);
-        _game.Save.SaveData.ChangeDiamonds(-_game.Save.SaveData.Diamonds);
-        Loader.Instance!.LoadBase();
-        _game.RunUntil(() => _game.World.Scenes.ActiveIndex == BaseScene.BuildIndex, "the base opens");
-        _game.Frames(2);
+        OpenTheBaseWithNothingAffordable();
         var shops = ShopWindows();
         foreach (var name in opened) shops[name].SetActive(true);
 
@@ -64,7 +58,54 @@ public sealed class OfferPickerTests : IDisposable
         Assert.Empty(_game.Logs.Errors);
     }
 
+    /// <summary>
+    /// The picker looks once while no window is open; then a window opens, in the same scene or in the base opened
+    /// afresh (the same scene number, all new objects): it is dealt with and closed all the same.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWindowOpenedAfterTheFirstLook_IsClosed_InTheSameSceneOrAFreshCopyOfIt(bool reopenTheBase)
+    {
+        OpenTheBaseWithNothingAffordable();
+        var picker = new OfferPicker();
+        var finger = new BotFinger();
+        _game.World.System<InputSeam>().Player = finger;
+        Assert.False(picker.Deal(_game.World, finger));
+        if (reopenTheBase)
+        {
+            var old = ShopWindows()[BaseShops.SoldierShopName];
+            Loader.Instance!.LoadBase();
+            _game.RunUntil(() => old.IsDestroyed && _game.World.Scenes.ActiveIndex == BaseScene.BuildIndex, "the base opens again");
+            _game.Frames(2);
+        }
+
+        var shop = ShopWindows()[BaseShops.SoldierShopName];
+        shop.SetActive(true);
+        var frame = 0;
+        for (; frame < Patience && shop.ActiveSelf; frame++)
+        {
+            Assert.True(picker.Deal(_game.World, finger));
+            _game.World.RunFrame(ShopWorld.FrameSeconds);
+        }
+
+        Assert.False(shop.ActiveSelf, $"the shop was still open after {frame} frames");
+        Assert.False(picker.Deal(_game.World, finger));
+        Assert.Empty(_game.Logs.Errors);
+    }
+
     public void Dispose() => _game.Dispose();
+
+    /// <summary>From the menu to the base with no coins or diamonds: the only thing to do at a window is to close it.</summary>
+    private void OpenTheBaseWithNothingAffordable()
+    {
+        _game.RunUntil(() => _game.World.Scenes.ActiveIndex == MenuScene.BuildIndex, "the menu opens");
+        _game.Save.SaveData.ChangeCoins(-_game.Save.SaveData.Coins);
+        _game.Save.SaveData.ChangeDiamonds(-_game.Save.SaveData.Diamonds);
+        Loader.Instance!.LoadBase();
+        _game.RunUntil(() => _game.World.Scenes.ActiveIndex == BaseScene.BuildIndex, "the base opens");
+        _game.Frames(2);
+    }
 
     private Dictionary<string, SceneObject> ShopWindows()
     {

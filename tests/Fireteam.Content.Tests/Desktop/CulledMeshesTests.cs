@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fireteam.Desktop;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Rendering;
 
@@ -34,14 +33,7 @@ public sealed class CulledMeshesTests : IDisposable
         renderer.Material = new Material("Green", new Vector4(0f, 1f, 0f, 1f), lit: false);
         world.Add(box);
 
-        var path = Path.Combine(_folder, "edge.png");
-        using (var host = WindowHost.Open(world, 540, 960, fullscreen: false))
-        {
-            Assert.NotNull(host);
-            host.Step();
-            host.Draw(path);
-        }
-        var png = PngImage.Read(path);
+        var png = FirstFrame.Picture(world, Path.Combine(_folder, "edge.png"));
         // The box's front face starts 2 units right of the middle; just inside the window's right side it shows.
         Assert.True(camera.TryWorldToScreen(new Vector3(2.2f, 0f, -3f), new Vector2(png.Width, png.Height), out var edge));
         Assert.InRange(edge.X, png.Width * 0.9f, png.Width - 1f);

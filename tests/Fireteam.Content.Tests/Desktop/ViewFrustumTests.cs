@@ -40,6 +40,35 @@ public sealed class ViewFrustumTests
         Assert.Equal(touches, Frustum().Touches(toWorld, (Vector3.Zero, 0.5f)));
     }
 
+    /// <summary>A 60 degree view 960 pixels high: at depth 10 a unit spans 960 / (2 tan 30 * 10), about 83.1 pixels.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 10f, 1f, 83.14f)]
+    [InlineData(0f, 0f, 20f, 1f, 41.57f)] // twice as far, half as large
+    [InlineData(0f, 0f, 10f, 0.5f, 41.57f)]
+    [InlineData(3f, 2f, 10f, 1f, 83.14f)] // off the axis, at the same depth
+    public void PixelRadius_ShrinksWithDepth(float x, float y, float z, float radius, float pixels) =>
+        Assert.Equal(pixels, Frustum().PixelRadius(new Vector3(x, y, z), radius, 960), 1);
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-5f)]
+    public void PixelRadius_AtOrBehindTheCamera_IsEndless(float z) =>
+        Assert.Equal(float.PositiveInfinity, Frustum().PixelRadius(new Vector3(0f, 0f, z), 1f, 960));
+
+    [Fact]
+    public void DepthAndPixelRadius_FollowTheCameraWhereverItLooks()
+    {
+        var holder = new SceneObject("Camera");
+        holder.Transform.LocalPosition = new Vector3(5f, 12f, -4f);
+        holder.Transform.LookAt(new Vector3(5f, 0f, 1f));
+        var camera = holder.AddComponent<Camera>();
+        var frustum = new ViewFrustum();
+        frustum.Set(camera.ViewMatrix * camera.ProjectionMatrix(540f / 960f));
+        // 13 units ahead along the view.
+        Assert.Equal(13f, frustum.Depth(new Vector3(5f, 0f, 1f)), 3);
+        Assert.Equal(83.14f * 10f / 13f, frustum.PixelRadius(new Vector3(5f, 0f, 1f), 1f, 960), 1);
+    }
+
     [Fact]
     public void GroupBounds_FollowTheMeshWhenItChanges()
     {
@@ -53,5 +82,18 @@ public sealed class ViewFrustumTests
         (centre, radius) = group.Bounds();
         Assert.Equal(new Vector3(12f, 0f, 1.5f), centre);
         Assert.Equal(2.5f, radius, 5);
+    }
+
+    /// <summary>Forty instances added furthest first, past the group's first two sizes: sorted, each keeps its own depth, nearest first.</summary>
+    [Fact]
+    public void GroupInstances_SortNearestFirst_EachWithItsOwnDepth()
+    {
+        var group = new DrawGroup(MeshGenerator.Box(Vector3.One), new Material("White", Vector4.One));
+        for (var i = 40; i > 0; i--) group.Add(Matrix4x4.CreateTranslation(0f, 0f, i), i);
+
+        group.SortNearestFirst();
+
+        Assert.Equal(40, group.Count);
+        Assert.Equal(Enumerable.Range(1, 40).Select(i => (float)i), group.Transforms.Take(group.Count).Select(t => t.M43));
     }
 }

@@ -109,4 +109,51 @@ public sealed class TransformTests
         Assert.Equal(45f, Rotations.Angle(from, Rotations.Lerp(from, to, 0.5f)), 2);
         Assert.Equal(90f, Rotations.Angle(from, Rotations.Slerp(from, to, 7f)), 2); // t clamps
     }
+
+    /// <summary>A move made after the world matrices of a grandparent, parent, child and grandchild chain were read, and a spare object.</summary>
+    public static TheoryData<string, Action<SceneObject[], SceneObject>> Moves => new()
+    {
+        { "the child's own position", (chain, _) => chain[2].Transform.LocalPosition = new Vector3(0, 3, 0) },
+        { "the child's world position", (chain, _) => chain[2].Transform.Position = new Vector3(7, 1, -2) },
+        { "the parent's rotation", (chain, _) => chain[1].Transform.LocalRotation = Rotations.Euler(0, 30, 10) },
+        { "the grandparent's scale", (chain, _) => chain[0].Transform.LocalScale = new Vector3(1, 3, 2) },
+        { "the grandparent's position and rotation at once", (chain, _) => chain[0].Transform.SetPositionAndRotation(new Vector3(-4, 0, 9), Rotations.Euler(20, 0, 0)) },
+        { "the grandparent turned to look elsewhere", (chain, _) => chain[0].Transform.LookAt(new Vector3(5, 5, 5)) },
+        { "the child put under another parent", (chain, spare) => chain[2].SetParent(spare) },
+        { "the child put under another parent, keeping its place", (chain, spare) => chain[2].SetParent(spare, keepWorldPosition: true) },
+        { "the child taken to the top", (chain, _) => chain[2].SetParent(null) },
+        { "the grandparent put under the spare object", (chain, spare) => chain[0].SetParent(spare) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void WorldMatrix_ReadBeforeAMove_FollowsTheMoveDownTheWholeChain(string move, Action<SceneObject[], SceneObject> apply)
+    {
+        var chain = new[] { new SceneObject("grandparent"), new SceneObject("parent"), new SceneObject("child"), new SceneObject("grandchild") };
+        for (var i = 1; i < chain.Length; i++) chain[i].SetParent(chain[i - 1]);
+        chain[0].Transform.LocalPosition = new Vector3(10, 0, 0);
+        chain[1].Transform.LocalRotation = Rotations.Euler(0, 90, 0);
+        chain[1].Transform.LocalScale = new Vector3(2);
+        chain[2].Transform.LocalPosition = new Vector3(0, 0, 1);
+        chain[3].Transform.LocalPosition = new Vector3(1, 0, 0);
+        var spare = new SceneObject("spare");
+        spare.Transform.LocalPosition = new Vector3(0, -5, 3);
+        spare.Transform.LocalRotation = Rotations.Euler(0, -45, 0);
+        // Read first, the grandchild first of all, so every matrix of the chain is held when the move comes.
+        foreach (var node in chain.Reverse()) _ = node.Transform.LocalToWorld;
+        _ = spare.Transform.LocalToWorld;
+
+        apply(chain, spare);
+
+        foreach (var node in chain) Assert.True(ChainProduct(node) == node.Transform.LocalToWorld, $"{node.Name} after {move}");
+        Assert.True(ChainProduct(spare) == spare.Transform.LocalToWorld, $"spare after {move}");
+    }
+
+    /// <summary>The local-to-world matrix worked out afresh, up the parents, as the transform works it out.</summary>
+    private static Matrix4x4 ChainProduct(SceneObject node)
+    {
+        var t = node.Transform;
+        var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return node.Parent is { } parent ? local * ChainProduct(parent) : local;
+    }
 }
