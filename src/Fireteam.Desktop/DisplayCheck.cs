@@ -10,6 +10,10 @@ internal static partial class DisplayCheck
 {
     public const string NoDisplay = "cannot open a window: no display; try --headless";
 
+    private const int Attempts = 3;
+
+    private static readonly TimeSpan AttemptPause = TimeSpan.FromMilliseconds(100);
+
     /// <summary>Null when a window can be tried; otherwise the one line that says why not.</summary>
     public static string? Problem() => HasDisplay() ? null : NoDisplay;
 
@@ -21,10 +25,18 @@ internal static partial class DisplayCheck
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
         try
         {
-            var display = XOpenDisplay(null);
-            if (display == 0) return false;
-            XCloseDisplay(display);
-            return true;
+            // A server that is there can still turn a connection away while it is swamped: ask again before giving up.
+            for (var attempt = 1; ; attempt++)
+            {
+                var display = XOpenDisplay(null);
+                if (display != 0)
+                {
+                    XCloseDisplay(display);
+                    return true;
+                }
+                if (attempt == Attempts) return false;
+                Thread.Sleep(AttemptPause);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
