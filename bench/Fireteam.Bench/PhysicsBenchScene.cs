@@ -17,8 +17,8 @@ internal sealed record PhysicsBenchScene(string Name, string Title, Action<Layer
     public int Bullets { get; init; }
     public int BulletZone { get; init; }
 
-    /// <summary>The layer of the squad's reach volume; null for a squad without one.</summary>
-    public int? SquadReach { get; init; }
+    /// <summary>The squad carries the game's reach volume, on its own layer.</summary>
+    public bool SquadHasReach { get; init; }
 
     /// <summary>The layer of the groups' wake volumes along the street; null for none.</summary>
     public int? EnemyGroups { get; init; }
@@ -38,7 +38,7 @@ internal sealed record PhysicsBenchScene(string Name, string Title, Action<Layer
         Walls = GameLayers.Obstacles,
         Squad = GameLayers.Squad,
         SquadRadius = GameLayers.SquadRadius,
-        SquadReach = GameLayers.SquadReach,
+        SquadHasReach = true,
         Enemies = GameLayers.Enemies,
         EnemyGroups = GameLayers.EnemyGroups,
         Bullets = GameLayers.Bullets,

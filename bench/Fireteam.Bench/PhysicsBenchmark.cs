@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Fireteam.Content.Data;
+using Fireteam.Content.Scenes;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Navigation;
 using Fireteam.Platform.Physics;
@@ -160,16 +161,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         body.Mass = scene.GameBodies ? SquadStats.Mass : 200f;
         body.RotationLock = RotationLock.All;
         body.FreezeHeight = scene.GameBodies;
-        if (scene.SquadReach is { } reachLayer)
-        {
-            var reach = new SceneObject("Reach") { Layer = reachLayer, Tag = "Player" };
-            var volume = reach.AddComponent<CapsuleCollider>();
-            volume.IsTrigger = true;
-            volume.Radius = capsule.Radius + SquadStats.ReachMargin;
-            volume.Height = capsule.Height + 2f * SquadStats.ReachMargin;
-            volume.Center = capsule.Center;
-            reach.SetParent(squad);
-        }
+        if (scene.SquadHasReach) BattleSquad.Reach(capsule).SetParent(squad);
         var radius = new SceneObject("Radius") { Layer = scene.SquadRadius, Tag = "RadiusTrigger" };
         var sphere = radius.AddComponent<SphereCollider>();
         sphere.Radius = scene.GameBodies ? SquadStats.DetectionRadius : 5f;
