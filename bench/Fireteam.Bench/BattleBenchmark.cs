@@ -8,6 +8,7 @@ using Fireteam.Game.Player;
 using Fireteam.Game.Saves;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Input;
+using Fireteam.Platform.Physics;
 using Fireteam.Platform.Storage;
 
 namespace Fireteam.Bench;
@@ -77,6 +78,7 @@ public sealed class BattleBenchmark : IBenchmark
             using var world = Open(room);
             world.System<PhysicsStepStart>();
             var physics = world.System<PhysicsStepEnd>();
+            var physicsWorld = world.System<PhysicsWorld>();
             var touches = world.System<TouchInput>();
             world.FindFirst<GameController>()!.GetPlayer()!.GetComponent<PlayerModel>()!.HP = Undying;
             prepare?.Invoke(world);
@@ -98,11 +100,13 @@ public sealed class BattleBenchmark : IBenchmark
             physics.TakeMilliseconds();
             var total = Stopwatch.StartNew();
             var clock = new Stopwatch();
+            long overlaps = 0;
             for (var i = 0; i < MeasuredFrames; i++)
             {
                 clock.Restart();
                 world.RunFrame(FrameSeconds);
                 times[i] = clock.Elapsed.TotalMilliseconds;
+                overlaps += physicsWorld.TriggerPairs;
             }
             var wall = total.Elapsed.TotalSeconds;
             var physicsMs = physics.TakeMilliseconds();
@@ -116,7 +120,8 @@ public sealed class BattleBenchmark : IBenchmark
                 $"  {MeasuredFrames} frames: median {times[times.Length / 2]:0.00} ms, p99 {times[(int)(times.Length * 0.99)]:0.00} ms, " +
                 $"{MeasuredFrames * FrameSeconds / wall:0.0}x real time, {bytes:0} bytes allocated per frame, {gcs} gen-0 collections, " +
                 $"{live.Count} enemies alive at the end, {PooledCopies(pools) - pooledBefore} pooled copies made while measured (a pool meeting a new peak); " +
-                $"physics world {physicsMs / MeasuredFrames:0.000} ms per frame, {physicsMs / (wall * 10.0):0.0}% of the time"));
+                $"physics world {physicsMs / MeasuredFrames:0.000} ms per frame, {physicsMs / (wall * 10.0):0.0}% of the time, " +
+                $"{overlaps / (double)MeasuredFrames:0.0} trigger overlaps at the last step of a frame"));
         }
         finally
         {

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Fireteam.Content.Data;
+using Fireteam.Content.Scenes;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Navigation;
 using Fireteam.Platform.Physics;
@@ -9,9 +11,10 @@ namespace Fireteam.Bench;
 
 /// <summary>
 /// 300 agents chasing a moving squad down a street of obstacles while 100 bullets fly and are fired again when they
-/// strike or leave the play area, one physics step per frame. It times our physics world's step alone (not the
-/// components' moments or navigation before it) against the plain Jitter2 step of a mirror world holding the same bodies
-/// and trigger volumes in the same state, with the same settings and layers, and counts the bytes our step allocates.
+/// strike or leave the play area, one physics step per frame, in each of the scenes of <see cref="PhysicsBenchScene"/>
+/// (the game's layers first). It times our physics world's step alone (not the components' moments or navigation before
+/// it) against the plain Jitter2 step of a mirror world holding the same bodies and trigger volumes in the same state,
+/// with the same settings and layers, and counts the bytes our step allocates and the trigger overlaps it finds.
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
@@ -20,29 +23,29 @@ public sealed class PhysicsBenchmark : IBenchmark
     private const float BulletSpeed = 80f;
     private const int WarmUpSteps = 300;
     private const int DefaultMeasuredSteps = 1500;
-    private const int GroundLayer = 0;
-    private const int WallLayer = 1;
-    private const int SquadLayer = 8;
-    private const int EnemyLayer = 9;
-    private const int BulletLayer = 10;
     private const float StreetLength = 130f;
     private const float StreetWidth = 40f;
 
     public string Name => "physics";
 
-    public string Description => $"{Agents} agents chasing through a street, {Bullets} bullets: ms per physics step against the raw Jitter2 step, bytes per step";
+    public string Description =>
+        $"{Agents} agents chasing through a street, {Bullets} bullets: ms per physics step against the raw Jitter2 step, bytes and trigger overlaps per step " +
+        $"(options: a scene, {string.Join(", ", PhysicsBenchScene.All.Select(s => s.Name))} or all, then the steps to measure)";
 
     public void Run(string[] args)
     {
-        var measured = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : DefaultMeasuredSteps;
+        var only = args.Length > 0 && args[0] != "all" ? args[0] : null;
+        var measured = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : DefaultMeasuredSteps;
         Log.ConsoleEnabled = false;
-        Print($"agents with body capsules only (the squad's radius and the bullet zone are the triggers):");
-        Measure(measured, reachTriggers: false);
-        Print($"every agent also carrying a reach trigger of radius 0.9:");
-        Measure(measured, reachTriggers: true);
+        foreach (var scene in PhysicsBenchScene.All)
+        {
+            if (only is not null && scene.Name != only) continue;
+            Print($"{scene.Name}: {scene.Title}");
+            Measure(measured, scene);
+        }
     }
 
-    private static void Measure(int measured, bool reachTriggers)
+    private static void Measure(int measured, PhysicsBenchScene scene)
     {
         using var world = new World();
         var physics = world.System<PhysicsWorld>();
@@ -50,10 +53,10 @@ public sealed class PhysicsBenchmark : IBenchmark
         world.System<PhysicsStepStart>();
         var clock = world.System<PhysicsStepEnd>();
         var counters = new Counters();
-        var obstacles = BuildStreet(world, physics);
-        var squad = BuildSquad(world, counters);
+        var obstacles = BuildStreet(world, physics, scene, counters);
+        var squad = BuildSquad(world, scene, counters);
         navigation.Bake();
-        BuildEnemies(world, navigation.Grid, squad.Transform, reachTriggers);
+        BuildEnemies(world, navigation.Grid, squad.Transform, scene, counters);
         PhysicsStepMirror? mirror = null;
 
         var ours = new double[measured];
@@ -88,6 +91,7 @@ public sealed class PhysicsBenchmark : IBenchmark
             allocated += bytes;
             if (bytes > 0) allocatingSteps++;
             pairs += physics.TriggerPairs;
+            counters.Sample();
             ours[i] = clock.TakeMilliseconds() - Milliseconds(mirror.CopyTicks);
             inner[i] = Milliseconds(innerTicks - mirror.CopyTicks);
             raw[i] = mirror.Step();
@@ -101,91 +105,111 @@ public sealed class PhysicsBenchmark : IBenchmark
         Print($"  Jitter2 step inside ours:   median {Percentile(inner, 0.5):0.000} ms, p99 {Percentile(inner, 0.99):0.000} ms  (with our filters and contact callbacks)");
         Print($"  ours over the raw step: {oursMedian / rawMedian:0.00}x at the median, {Percentile(ours, 0.99) / Percentile(raw, 0.99):0.00}x at p99");
         Print($"  allocated in our step: {allocated / (double)measured:0.0} bytes per step on average, {allocatingSteps} of {measured} steps allocated at all");
-        Print($"  per step: {pairs / (double)measured:0.0} trigger overlaps, {(navigation.PlansMade - plansBefore) / (double)measured:0.00} plans, {counters.Hits / (double)measured:0.00} bullet hits, {counters.Escapes / (double)measured:0.00} bullets leaving the zone, {counters.RadiusStays / (double)measured:0.0} enemies in the squad's radius");
+        Print($"  per step: {pairs / (double)measured:0.0} trigger overlaps, {(navigation.PlansMade - plansBefore) / (double)measured:0.00} plans, {counters.Hits / (double)measured:0.00} bullet hits, {counters.Escapes / (double)measured:0.00} bullets leaving the zone, {counters.InRadiusSampled / (double)measured:0.0} enemies in the squad's radius, {counters.InReachSampled / (double)measured:0.0} in its reach, {counters.WakeStays / (double)measured:0.00} wake volumes it stays in");
     }
 
-    private static int BuildStreet(World world, PhysicsWorld physics)
+    private static int BuildStreet(World world, PhysicsWorld physics, PhysicsBenchScene scene, Counters counters)
     {
-        physics.Layers.SetCollide(BulletLayer, SquadLayer, false);
-        physics.Layers.SetCollide(BulletLayer, BulletLayer, false);
+        scene.Configure(physics.Layers);
         var settings = new SceneObject("Navigation");
         var nav = settings.AddComponent<NavGridSettings>();
-        nav.ObstacleLayers = 1 << WallLayer;
+        nav.ObstacleLayers = 1 << scene.Walls;
         nav.AgentRadius = 0.4f;
         world.Add(settings);
 
-        world.Add(Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(StreetLength, 1f, StreetWidth), GroundLayer, false));
-        var zone = Box("BulletZone", new Vector3(0f, 4f, 0f), new Vector3(StreetLength, 12f, StreetWidth), GroundLayer, true);
+        world.Add(Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(StreetLength, 1f, StreetWidth), scene.Ground, false));
+        var zone = Box("BulletZone", new Vector3(0f, 4f, 0f), new Vector3(StreetLength, 12f, StreetWidth), scene.BulletZone, true);
         zone.Tag = "BulletZone";
         world.Add(zone);
+        if (scene.EnemyGroups is { } groups)
+        {
+            // Wake volumes of the groups down the street, as big as a group's of nineteen.
+            for (var x = -50f; x <= 50f; x += 20f)
+            {
+                var wake = new SceneObject("Group") { Layer = groups };
+                wake.Transform.Position = new Vector3(x, 0f, 0f);
+                var sphere = wake.AddComponent<SphereCollider>();
+                sphere.Radius = 6.8f;
+                sphere.IsTrigger = true;
+                wake.AddComponent<WakeCounter>().Counters = counters;
+                world.Add(wake);
+            }
+        }
         var count = 0;
         // Blocks on both sides with alleys between them, and crates and pillars staggered down the street.
         for (var x = -60f; x <= 60f; x += 10f)
         {
             foreach (var side in new[] { -1f, 1f })
             {
-                world.Add(Box("Block", new Vector3(x, 1.5f, side * 9f), new Vector3(8f, 3f, 4f), WallLayer, false));
-                world.Add(Box("Crate", new Vector3(x + 5f, 0.75f, side * 3f), new Vector3(1.2f, 1.5f, 1.2f), WallLayer, false));
+                world.Add(Box("Block", new Vector3(x, 1.5f, side * 9f), new Vector3(8f, 3f, 4f), scene.Walls, false));
+                world.Add(Box("Crate", new Vector3(x + 5f, 0.75f, side * 3f), new Vector3(1.2f, 1.5f, 1.2f), scene.Walls, false));
                 count += 2;
             }
         }
         return count;
     }
 
-    private static SceneObject BuildSquad(World world, Counters counters)
+    private static SceneObject BuildSquad(World world, PhysicsBenchScene scene, Counters counters)
     {
-        var squad = new SceneObject("Squad") { Layer = SquadLayer, Tag = "Player" };
+        var squad = new SceneObject("Squad") { Layer = scene.Squad, Tag = "Player" };
         squad.Transform.Position = new Vector3(-40f, 0f, 0f);
         var capsule = squad.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.6f;
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        capsule.Radius = scene.GameBodies ? SquadStats.BodyRadius : 0.6f;
+        capsule.Height = scene.GameBodies ? 2f * SquadStats.BodyRadius + 0.4f : 1.8f;
+        capsule.Center = new Vector3(0f, capsule.Height / 2f, 0f);
         var body = squad.AddComponent<Body>();
-        body.Mass = 200f;
+        body.Mass = scene.GameBodies ? SquadStats.Mass : 200f;
         body.RotationLock = RotationLock.All;
-        var radius = new SceneObject("Radius") { Layer = SquadLayer, Tag = "RadiusTrigger" };
+        body.FreezeHeight = scene.GameBodies;
+        if (scene.SquadHasReach) BattleSquad.Reach(capsule).SetParent(squad);
+        var radius = new SceneObject("Radius") { Layer = scene.SquadRadius, Tag = "RadiusTrigger" };
         var sphere = radius.AddComponent<SphereCollider>();
-        sphere.Radius = 5f;
+        sphere.Radius = scene.GameBodies ? SquadStats.DetectionRadius : 5f;
         sphere.IsTrigger = true;
         sphere.Center = new Vector3(0f, 1f, 0f);
-        radius.AddComponent<RadiusCounter>().Counters = counters;
         radius.SetParent(squad);
         squad.AddComponent<SquadDriver>();
         world.Add(squad);
         var guns = new SceneObject("Guns");
         var gun = guns.AddComponent<Gun>();
         world.Add(guns);
-        for (var i = 0; i < Bullets; i++) gun.Magazine.Add(world.Add(BuildBullet(counters)));
+        for (var i = 0; i < Bullets; i++) gun.Magazine.Add(world.Add(BuildBullet(scene, counters)));
         return squad;
     }
 
-    private static SceneObject BuildBullet(Counters counters)
+    private static SceneObject BuildBullet(PhysicsBenchScene scene, Counters counters)
     {
-        var bullet = new SceneObject("Bullet") { Layer = BulletLayer, Tag = "Bullet" };
-        bullet.AddComponent<SphereCollider>().Radius = 0.1f;
+        var bullet = new SceneObject("Bullet") { Layer = scene.Bullets, Tag = "Bullet" };
+        bullet.AddComponent<SphereCollider>().Radius = scene.GameBodies ? 0.08f : 0.1f;
         var body = bullet.AddComponent<Body>();
         body.UseGravity = false;
         body.Mass = 0.05f;
         body.ContinuousCollision = true;
+        if (scene.GameBodies)
+        {
+            body.LinearDamping = 0f;
+            body.AngularDamping = 0f;
+            body.RotationLock = RotationLock.All;
+        }
         bullet.AddComponent<BenchBullet>().Counters = counters;
         bullet.SetActive(false);
         return bullet;
     }
 
-    private static void BuildEnemies(World world, NavGrid grid, Transform target, bool reachTriggers)
+    private static void BuildEnemies(World world, NavGrid grid, Transform target, PhysicsBenchScene scene, Counters counters)
     {
         var random = new Random(7);
         for (var placed = 0; placed < Agents;)
         {
             var position = new Vector3(random.NextSingle() * 110f - 50f, 0f, random.NextSingle() * 12f - 6f);
             if (!grid.IsWalkable(position)) continue;
-            var enemy = new SceneObject("Enemy") { Layer = EnemyLayer };
+            var enemy = new SceneObject("Enemy") { Layer = scene.Enemies };
             enemy.Transform.Position = position;
             var capsule = enemy.AddComponent<CapsuleCollider>();
-            capsule.Radius = 0.3f;
-            capsule.Height = 1.8f;
-            capsule.Center = new Vector3(0f, 0.9f, 0f);
-            if (reachTriggers)
+            capsule.Radius = scene.GameBodies ? 0.36f : 0.3f;
+            capsule.Height = scene.GameBodies ? 1.7f : 1.8f;
+            capsule.Center = new Vector3(0f, capsule.Height / 2f, 0f);
+            if (scene.ReachOnEveryEnemy)
             {
                 var reach = enemy.AddComponent<SphereCollider>();
                 reach.Radius = 0.9f;
@@ -193,10 +217,14 @@ public sealed class PhysicsBenchmark : IBenchmark
                 reach.IsTrigger = true;
             }
             var body = enemy.AddComponent<Body>();
-            body.Mass = 70f;
+            body.Mass = scene.GameBodies ? 1f : 70f;
             body.RotationLock = RotationLock.Upright;
-            enemy.AddComponent<NavAgent>().Speed = 3.5f;
+            body.FreezeHeight = scene.GameBodies;
+            var agent = enemy.AddComponent<NavAgent>();
+            agent.Speed = 3.5f;
+            agent.Radius = capsule.Radius;
             enemy.AddComponent<Chaser>().Target = target;
+            enemy.AddComponent<Senses>().Counters = counters;
             world.Add(enemy);
             placed++;
         }
@@ -223,14 +251,25 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     private static void Print(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>What the bullets and the radius saw during the measured steps.</summary>
+    /// <summary>What the bullets, the enemies and the wake volumes saw during the measured steps.</summary>
     private sealed class Counters
     {
         public long Hits;
         public long Escapes;
-        public long RadiusStays;
+        public long WakeStays;
+        public int InRadius;
+        public int InReach;
+        public long InRadiusSampled;
+        public long InReachSampled;
 
-        public void Reset() => Hits = Escapes = RadiusStays = 0;
+        /// <summary>Adds the enemies inside the squad's radius and reach now to the sums over the measured steps.</summary>
+        public void Sample()
+        {
+            InRadiusSampled += InRadius;
+            InReachSampled += InReach;
+        }
+
+        public void Reset() => Hits = Escapes = WakeStays = InRadiusSampled = InReachSampled = 0;
     }
 
     /// <summary>Sets the agent's destination to the squad every physics step, as the enemies do.</summary>
@@ -307,14 +346,31 @@ public sealed class PhysicsBenchmark : IBenchmark
         }
     }
 
-    /// <summary>Counts the enemies inside the squad's detection volume.</summary>
-    private sealed class RadiusCounter : Component
+    /// <summary>Keeps count of the enemies inside the squad's radius and reach, from the entries and exits an enemy hears, as the game's enemies listen.</summary>
+    private sealed class Senses : Component
+    {
+        public Counters Counters { get; set; } = null!;
+
+        protected internal override void TriggerEntered(Collider other) => Count(other, 1);
+
+        protected internal override void TriggerExited(Collider other) => Count(other, -1);
+
+        private void Count(Collider other, int change)
+        {
+            if (!other.IsTrigger) return;
+            if (other.SceneObject.CompareTag("RadiusTrigger")) Counters.InRadius += change;
+            else if (other.SceneObject.CompareTag("Player")) Counters.InReach += change;
+        }
+    }
+
+    /// <summary>Counts the steps the squad's radius stays in a group's wake volume, as a group's brain listens.</summary>
+    private sealed class WakeCounter : Component
     {
         public Counters Counters { get; set; } = null!;
 
         protected internal override void TriggerStayed(Collider other)
         {
-            if (other.SceneObject.Layer == EnemyLayer && !other.IsTrigger) Counters.RadiusStays++;
+            if (other.SceneObject.CompareTag("RadiusTrigger")) Counters.WakeStays++;
         }
     }
 }

@@ -59,13 +59,7 @@ internal static class BattleSquad
             spawner.Points.Add(point.Transform);
         }
 
-        var reach = new SceneObject("Reach") { Tag = "Player", Layer = GameLayers.SquadReach };
-        var volume = reach.AddComponent<CapsuleCollider>();
-        volume.IsTrigger = true;
-        volume.Radius = capsule.Radius + SquadStats.ReachMargin;
-        volume.Height = capsule.Height + 2f * SquadStats.ReachMargin;
-        volume.Center = capsule.Center;
-        reach.SetParent(squad);
+        Reach(capsule).SetParent(squad);
 
         var radius = new SceneObject("Radius") { Tag = "RadiusTrigger", Layer = GameLayers.SquadRadius };
         radius.AddComponent<RadiusTrigger>();
@@ -75,5 +69,17 @@ internal static class BattleSquad
         radius.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         radius.SetParent(squad);
         return squad;
+    }
+
+    /// <summary>The reach volume round the squad's body capsule: an enemy whose body enters it is close enough to strike.</summary>
+    internal static SceneObject Reach(CapsuleCollider body)
+    {
+        var reach = new SceneObject("Reach") { Tag = "Player", Layer = GameLayers.SquadReach };
+        var volume = reach.AddComponent<CapsuleCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = body.Radius + SquadStats.ReachMargin;
+        volume.Height = body.Height + 2f * SquadStats.ReachMargin;
+        volume.Center = body.Center;
+        return reach;
     }
 }

@@ -17,9 +17,10 @@ internal sealed class ContactReports
     private static readonly Comparison<Report> ByColliders = (x, y) =>
         TriggerPair.KeyOf(x.A, x.B).CompareTo(TriggerPair.KeyOf(y.A, y.B)) is var order and not 0 ? order : x.A.Id.CompareTo(y.A.Id);
 
+    // Made for a battle's overlaps up front: every overlap reports each step, as an entry or a stay.
     private readonly List<Report> _reports = [];
-    private readonly List<Report> _exits = [];
-    private readonly List<Report> _entries = [];
+    private readonly List<Report> _exits = new(TriggerTracker.ExpectedPairs);
+    private readonly List<Report> _entries = new(TriggerTracker.ExpectedPairs);
     private readonly List<Report> _late = [];
     private readonly List<Collision> _collisions = [];
     private int _lent;

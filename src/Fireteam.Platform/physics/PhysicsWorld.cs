@@ -20,6 +20,9 @@ public sealed class PhysicsWorld : WorldSystem
     /// <summary>How far, in units, a swept body is put into what it is about to hit, so the step finds the contact.</summary>
     private const float SweepSkin = 0.02f;
 
+    /// <summary>Units a swept ball's path may pass a round shape by and still have the exact sweep tried, well beyond its rounding.</summary>
+    private const float PathMargin = 0.01f;
+
     private readonly List<RigidAnchor> _bodies = [];
     private readonly List<RigidAnchor> _statics = [];
     private int _widenings;
@@ -28,13 +31,20 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly ContactReports _reports = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
+    private readonly DynamicTree.SweepCastFilterPre _pathFilter;
     private uint _queryLayers;
     private RigidBody? _queryIgnores;
+
+    // The straight path of the ball being swept, and its radius; a negative radius for a shape that is not a ball.
+    private Vector3 _pathStart;
+    private Vector3 _pathEnd;
+    private float _pathRadius = -1f;
 
     public PhysicsWorld()
     {
         _rayFilter = Accepts;
         _sweepFilter = Accepts;
+        _pathFilter = AcceptsNearPath;
     }
 
     public LayerMatrix Layers { get; } = new();
@@ -325,7 +335,8 @@ public sealed class PhysicsWorld : WorldSystem
                 var shape = collider.Shape!;
                 _queryLayers = Layers.Row(collider.SceneObject.Layer);
                 _queryIgnores = rigid;
-                if (Jitter.DynamicTree.SweepCast(shape, orientation, position, travel, 1f, _sweepFilter, null,
+                FollowPath(shape, travel);
+                if (Jitter.DynamicTree.SweepCast(shape, orientation, position, travel, 1f, _pathFilter, null,
                         out _, out _, out _, out _, out var lambda) && lambda > 0f && lambda < nearest)
                 {
                     nearest = lambda;
@@ -334,6 +345,35 @@ public sealed class PhysicsWorld : WorldSystem
             if (nearest < 1f) rigid.Position = position + travel * nearest + travel * (MathF.Min(SweepSkin, length * (1f - nearest)) / length);
         }
         _queryIgnores = null;
+        _pathRadius = -1f;
+    }
+
+    /// <summary>Notes the straight path of a ball shape about to be swept by <paramref name="travel"/>; any other shape has none.</summary>
+    private void FollowPath(ColliderShape shape, Vector3 travel)
+    {
+        if (shape.Geometry.Kind != ShapeKind.Sphere)
+        {
+            _pathRadius = -1f;
+            return;
+        }
+        shape.WorldPose(out _pathStart, out _);
+        _pathEnd = _pathStart + travel;
+        _pathRadius = shape.Geometry.Radius;
+    }
+
+    /// <summary>
+    /// As <see cref="Accepts"/>, and a round shape that a swept ball's path passes further from than both radii cannot
+    /// be hit: a crowd's bounds meet a bullet's path far more often than its bodies do, and each exact sweep is costly.
+    /// </summary>
+    private bool AcceptsNearPath(IDynamicTreeProxy proxy)
+    {
+        if (!Accepts(proxy)) return false;
+        if (_pathRadius < 0f || proxy is not ColliderShape { Geometry.IsRound: true } target) return true;
+        target.WorldPose(out var centre, out var rotation);
+        var geometry = target.Geometry;
+        ShapeOverlap.Axis(centre, rotation, geometry.HalfLength, out var start, out var end);
+        var reach = _pathRadius + geometry.Radius + PathMargin;
+        return Distances.SegmentSegmentDistanceSquared(_pathStart, _pathEnd, start, end) <= reach * reach;
     }
 
     private bool Accepts(IDynamicTreeProxy proxy) =>

@@ -12,14 +12,25 @@ namespace Fireteam.Platform.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private readonly List<(ColliderShape A, ColliderShape B)> _candidates = [];
+    /// <summary>
+    /// Overlaps a battle holds at once, with room to spare (a crowd of 300 round the squad makes about 250): the lists and
+    /// records are made for this many up front, so a step that meets a new peak does not grow them.
+    /// </summary>
+    internal const int ExpectedPairs = 1024;
+
+    private readonly List<(ColliderShape A, ColliderShape B)> _candidates = new(ExpectedPairs);
     private readonly List<IDynamicTreeProxy> _nearby = [];
-    private readonly Dictionary<long, TrackedPair> _byKey = new(PairKeyComparer.Instance);
-    private readonly List<TrackedPair> _entering = [];
-    private readonly Stack<TrackedPair> _spare = new();
-    private List<TrackedPair> _touching = [];
-    private List<TrackedPair> _next = [];
+    private readonly Dictionary<long, TrackedPair> _byKey = new(ExpectedPairs, PairKeyComparer.Instance);
+    private readonly List<TrackedPair> _entering = new(ExpectedPairs);
+    private readonly Stack<TrackedPair> _spare = new(ExpectedPairs);
+    private List<TrackedPair> _touching = new(ExpectedPairs);
+    private List<TrackedPair> _next = new(ExpectedPairs);
     private int _detection;
+
+    public TriggerTracker()
+    {
+        for (var i = 0; i < ExpectedPairs; i++) _spare.Push(new TrackedPair());
+    }
 
     // Numbers every detection of every world apart, so a shape's pose worked out for one is never taken for another's.
     private static int s_lastDetection;
