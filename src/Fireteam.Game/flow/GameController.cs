@@ -20,8 +20,8 @@ public sealed class GameController : Component
     private GameModel? _gameModel;
     private PlayerModel? _playerModel;
 
-    // Every enemy of a crowd holds a handler here and drops it as it falls.
-    private static readonly HandlerList _gameEndedHandlers = new();
+    // Every enemy of a crowd holds handlers here and drops them as it falls: room for a crowd of several hundred.
+    private static readonly HandlerList _gameEndedHandlers = new(2048);
 
     public static event Action? gameStarted;
 

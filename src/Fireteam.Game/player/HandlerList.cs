@@ -8,12 +8,12 @@ namespace Fireteam.Game.Player;
 /// Adding, removing and taking a raise's snapshot are each atomic, as they are for a compiler-made event, so a static
 /// list shared by worlds on different threads keeps every handler.
 /// </summary>
-internal sealed class HandlerList
+internal sealed class HandlerList(int room)
 {
     private readonly Lock _gate = new();
 
-    // Room for an entity's own handlers and a full squad's on its death, so a crowd's lists need not grow mid-battle.
-    private Action[] _handlers = new Action[16];
+    // Made with the room its users need at their busiest, so a battle's lists need not grow mid-fight.
+    private Action[] _handlers = new Action[room];
     private int _count;
 
     public int Count
@@ -29,7 +29,7 @@ internal sealed class HandlerList
         if (handler is null) return;
         lock (_gate)
         {
-            if (_count == _handlers.Length) Array.Resize(ref _handlers, _count * 2);
+            if (_count == _handlers.Length) Array.Resize(ref _handlers, Math.Max(4, _count * 2));
             _handlers[_count++] = handler;
         }
     }
