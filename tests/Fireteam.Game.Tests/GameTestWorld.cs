@@ -129,10 +129,17 @@ public sealed class GameTestWorld : IDisposable
         Frame();
     }
 
-    /// <summary>Number of handlers a static event of a game type holds now.</summary>
-    public static int HandlerCount(Type type, string eventName) =>
-        (type.GetField(eventName, BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null) as Delegate)?.GetInvocationList().Length
-        ?? 0;
+    /// <summary>
+    /// Number of handlers a static event of a game type holds now: its compiler-made delegate field, or, for an event
+    /// kept in a handler list, the list named after it.
+    /// </summary>
+    public static int HandlerCount(Type type, string eventName)
+    {
+        const BindingFlags statics = BindingFlags.Static | BindingFlags.NonPublic;
+        if (type.GetField(eventName, statics) is { } field) return (field.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0;
+        var list = type.GetField($"_{eventName}Handlers", statics) ?? throw new ArgumentException($"{type.Name} has no static event {eventName}");
+        return ((HandlerList)list.GetValue(null)!).Count;
+    }
 
     public void Dispose()
     {

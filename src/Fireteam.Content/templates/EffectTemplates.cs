@@ -24,11 +24,14 @@ internal static class EffectTemplates
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no effect of this kind"),
     };
 
-    /// <summary>Copies made ahead per kind: enough for a busy moment of a late battle without growing.</summary>
+    /// <summary>
+    /// Copies made ahead per kind, so a battle's busiest moment finds them made: a bullet's spark and blood stay two
+    /// seconds, and a squad firing into a crowd of 150 keeps up to about 110 of each.
+    /// </summary>
     public static int PoolSize(VFXType kind) => kind switch
     {
         VFXType.Grenade => 6,
-        VFXType.BloodDeath => 12,
-        _ => 24,
+        VFXType.BloodDeath => 24,
+        _ => 128,
     };
 }

@@ -20,6 +20,9 @@ public sealed class GameController : Component
     private GameModel? _gameModel;
     private PlayerModel? _playerModel;
 
+    // Every enemy of a crowd holds handlers here and drops them as it falls: room for a crowd of several hundred.
+    private static readonly HandlerList _gameEndedHandlers = new(2048);
+
     public static event Action? gameStarted;
 
     public static event Action? levelFailed;
@@ -28,7 +31,11 @@ public sealed class GameController : Component
 
     public static event Action? levelPassed;
 
-    public static event Action? gameEnded;
+    public static event Action? gameEnded
+    {
+        add => _gameEndedHandlers.Add(value);
+        remove => _gameEndedHandlers.Remove(value);
+    }
 
     /// <summary>The registered controller, or the first in the loaded scenes; logs an error on every call while there is none.</summary>
     public static GameController? Instance => SceneSingleton.Find(ref _instance, "GameController not found");
@@ -91,7 +98,12 @@ public sealed class GameController : Component
     }
 
     /// <summary>The level is over; handler of both outcomes, so whichever comes first ends the game.</summary>
-    public void EndGame() => RaiseOnce(ref _gameEnded, gameEnded);
+    public void EndGame()
+    {
+        if (_gameEnded) return;
+        _gameEnded = true;
+        _gameEndedHandlers.Invoke();
+    }
 
     /// <summary>The squad's scene object.</summary>
     public SceneObject? GetPlayer() => Model.Player;

@@ -20,8 +20,9 @@ public class EntityModel : Component
     /// <summary>Movement speed, in scene units per second per drag unit (scene value).</summary>
     public float Speed { get; set; }
 
-    // Soldiers add and drop themselves on their target's death many times a second.
-    private readonly HandlerList _dead = new();
+    // Soldiers add and drop themselves on their target's death many times a second: room for an enemy's own
+    // handlers and a whole squad's.
+    private readonly HandlerList _dead = new(32);
 
     // 0 means full health has not been taken yet.
     private float _startHP;

@@ -9,7 +9,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>The record keeps the latest sounds only, so a long headless run does not grow without end.</summary>
     public const int MaxRecorded = 4096;
 
-    private readonly List<PlayedSound> _played = [];
+    // Made at its full size, so a battle's shots fill it without growing it.
+    private readonly List<PlayedSound> _played = new(MaxRecorded);
     private readonly List<Voice> _voices = [];
     private int _lastVoice;
 

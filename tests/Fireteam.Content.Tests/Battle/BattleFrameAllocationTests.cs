@@ -3,7 +3,7 @@ using Fireteam.Game.Enemy;
 
 namespace Fireteam.Content.Tests.Battle;
 
-/// <summary>Warm battle frames make no garbage: a crowd chasing the squad, steered, kept apart, animated and striking.</summary>
+/// <summary>Warm battle frames make no garbage: a crowd chasing the squad, steered, kept apart, animated, striking and shot at.</summary>
 [Collection(BattleCollection.Name)]
 public sealed class BattleFrameAllocationTests
 {
@@ -55,10 +55,11 @@ public sealed class BattleFrameAllocationTests
             if (bytes > 0) framesThatAllocated++;
         }
 
-        // A pooled step or routine meeting a new peak of strikes is made now and then as the crowd packs tighter; garbage
-        // made per frame would show in every frame.
-        Assert.True(framesThatAllocated <= MeasuredFrames / 10, $"{framesThatAllocated} of {MeasuredFrames} frames allocated, {allocated} bytes in all");
-        Assert.True(allocated < 4096, $"{allocated} bytes in {MeasuredFrames} frames");
+        // A routine's bookkeeping meeting a new peak of strikes is made once in a while as the crowd packs tighter (1 to 6
+        // frames of these, 24 to 552 bytes in all, in five runs when this was written); garbage made per frame, per hit
+        // or per death would show in many more.
+        Assert.True(framesThatAllocated <= MeasuredFrames / 30, $"{framesThatAllocated} of {MeasuredFrames} frames allocated, {allocated} bytes in all");
+        Assert.True(allocated < 1536, $"{allocated} bytes in {MeasuredFrames} frames");
         Assert.True(run.LiveEnemies().Count(e => Vector3.Distance(e.Transform.Position, run.Squad.Transform.Position) < 5f) > Crowd / 2, "the crowd never reached the squad");
         run.SquadModel.Damage -= Struck;
         Assert.True(strikes > 20, $"the crowd struck the squad {strikes} times");

@@ -8,7 +8,7 @@ namespace Fireteam.Content.Tests.Reliability;
 
 /// <summary>
 /// The number of handlers every static event of the game's assemblies holds, read from each event's backing delegate
-/// field; and the ways from the statics and the world to a destroyed object.
+/// field or handler list; and the ways from the statics and the world to a destroyed object.
 /// </summary>
 internal static class StaticEventCensus
 {
@@ -18,7 +18,7 @@ internal static class StaticEventCensus
     private static readonly Assembly[] Assemblies =
         [typeof(World).Assembly, typeof(GameController).Assembly, typeof(GameScenes).Assembly, typeof(GameStartup).Assembly];
 
-    /// <summary>Handlers now, by "Type.event"; an event without a backing field (custom accessors) cannot be counted and throws.</summary>
+    /// <summary>Handlers now, by "Type.event"; an event with custom accessors and no handler list cannot be counted and throws.</summary>
     public static Dictionary<string, int> Take()
     {
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -28,13 +28,24 @@ internal static class StaticEventCensus
             {
                 foreach (var declared in type.GetEvents(Declared))
                 {
-                    var backing = type.GetField(declared.Name, Declared)
-                        ?? throw new InvalidOperationException($"{type.FullName}.{declared.Name} has no backing field to count its handlers by");
-                    counts[$"{type.FullName}.{declared.Name}"] = (backing.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0;
+                    counts[$"{type.FullName}.{declared.Name}"] = HandlerCount(type, declared.Name);
                 }
             }
         }
         return counts;
+    }
+
+    /// <summary>
+    /// The handlers of a compiler-made event, from its backing delegate; of one kept in a handler list, from the list
+    /// named after it ("_nameHandlers"), by its count. An event with neither cannot be counted and throws.
+    /// </summary>
+    private static int HandlerCount(Type type, string eventName)
+    {
+        if (type.GetField(eventName, Declared) is { } backing) return (backing.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0;
+        var list = type.GetField($"_{eventName}Handlers", Declared)?.GetValue(null)
+            ?? throw new InvalidOperationException($"{type.FullName}.{eventName} has no backing field to count its handlers by");
+        return (int)(list.GetType().GetProperty("Count")?.GetValue(list)
+            ?? throw new InvalidOperationException($"{type.FullName}.{eventName} keeps its handlers in a {list.GetType().Name}, which has no count"));
     }
 
     /// <summary>

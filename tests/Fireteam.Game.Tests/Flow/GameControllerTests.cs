@@ -101,6 +101,46 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
+    public void ACrowdsGameEndedHandlers_LeaveWithoutAllocating_AndARaiseCallsThoseHeldWhenItBeganInOrder()
+    {
+        const int crowd = 300;
+        var controller = Level(subscribe: false);
+        var called = new List<int>();
+        var handlers = new Action[crowd];
+        for (var i = 0; i < crowd; i++)
+        {
+            var index = i;
+            handlers[i] = () => called.Add(index);
+        }
+        Action late = () => called.Add(-1);
+        // The first of those left drops the last and adds another while the raise goes on.
+        Action meddler = () =>
+        {
+            GameController.gameEnded -= handlers[crowd - 1];
+            GameController.gameEnded += late;
+        };
+        GameController.gameEnded += meddler;
+        foreach (var handler in handlers) GameController.gameEnded += handler;
+        try
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < crowd; i += 2) GameController.gameEnded -= handlers[i];
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            controller.EndGame();
+
+            Assert.Equal(0, bytes);
+            Assert.Equal(Enumerable.Range(0, crowd).Where(i => i % 2 == 1), called);
+        }
+        finally
+        {
+            GameController.gameEnded -= meddler;
+            GameController.gameEnded -= late;
+            foreach (var handler in handlers) GameController.gameEnded -= handler;
+        }
+    }
+
+    [Fact]
     public void BossPass_ResetsRoomOnlyOnce_ButRaisesLevelPassedOnEveryCall()
     {
         _game.SaveData.Room = 20;
