@@ -23,6 +23,14 @@ public sealed class Transform
     private int _localVersionUsed = -1;
     private long _parentStampUsed;
 
+    /// <summary>The world position, rotation and scale as last worked out, their stamp, and what they were worked out from.</summary>
+    private Vector3 _position;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
+    private long _poseStamp;
+    private int _poseLocalVersionUsed = -1;
+    private long _poseParentStampUsed;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -61,18 +69,33 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is { } parent ? parent.TransformPoint(_localPosition) : _localPosition;
+        get
+        {
+            RefreshPose();
+            return _position;
+        }
         set => LocalPosition = Parent is { } parent ? parent.InverseTransformPoint(value) : value;
     }
 
     public Quaternion Rotation
     {
-        get => Parent is { } parent ? Quaternion.Normalize(parent.Rotation * _localRotation) : _localRotation;
+        get
+        {
+            RefreshPose();
+            return _rotation;
+        }
         set => LocalRotation = Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * value : value;
     }
 
     /// <summary>Product of the scales up the chain; exact for unrotated or uniformly scaled parents.</summary>
-    public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * _localScale : _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshPose();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -111,6 +134,38 @@ public sealed class Transform
         _localVersionUsed = _localVersion;
         _parentStampUsed = parentStamp;
         _stamp = Interlocked.Increment(ref s_lastStamp);
+    }
+
+    /// <summary>
+    /// Works the world position, rotation and scale out again, by the same sums as always (so to the same bits), only
+    /// when this transform or one above it has changed or changed parent since: the simulation reads them many times a
+    /// step up long chains of parts.
+    /// </summary>
+    private void RefreshPose()
+    {
+        var parent = Parent;
+        var parentStamp = 0L;
+        if (parent is not null)
+        {
+            parent.RefreshPose();
+            parentStamp = parent._poseStamp;
+        }
+        if (_poseLocalVersionUsed == _localVersion && _poseParentStampUsed == parentStamp) return;
+        if (parent is null)
+        {
+            _position = _localPosition;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _position = parent._position + Vector3.Transform(_localPosition * parent._lossyScale, parent._rotation);
+            _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
+            _lossyScale = parent._lossyScale * _localScale;
+        }
+        _poseLocalVersionUsed = _localVersion;
+        _poseParentStampUsed = parentStamp;
+        _poseStamp = Interlocked.Increment(ref s_lastStamp);
     }
 
     public Vector3 TransformPoint(Vector3 local) =>

@@ -149,6 +149,43 @@ public sealed class TransformTests
         Assert.True(ChainProduct(spare) == spare.Transform.LocalToWorld, $"spare after {move}");
     }
 
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void WorldPose_ReadBeforeAMove_FollowsTheMoveDownTheWholeChain_ToTheBit(string move, Action<SceneObject[], SceneObject> apply)
+    {
+        var chain = new[] { new SceneObject("grandparent"), new SceneObject("parent"), new SceneObject("child"), new SceneObject("grandchild") };
+        for (var i = 1; i < chain.Length; i++) chain[i].SetParent(chain[i - 1]);
+        chain[0].Transform.LocalPosition = new Vector3(10, 0, 0);
+        chain[1].Transform.LocalRotation = Rotations.Euler(0, 90, 0);
+        chain[1].Transform.LocalScale = new Vector3(2);
+        chain[2].Transform.LocalPosition = new Vector3(0, 0, 1);
+        chain[3].Transform.LocalPosition = new Vector3(1, 0, 0);
+        var spare = new SceneObject("spare");
+        spare.Transform.LocalPosition = new Vector3(0, -5, 3);
+        spare.Transform.LocalRotation = Rotations.Euler(0, -45, 0);
+        foreach (var node in chain.Reverse().Append(spare)) _ = (node.Transform.Position, node.Transform.Rotation, node.Transform.LossyScale);
+
+        apply(chain, spare);
+
+        // Bit for bit what the parents' values give worked out afresh: the simulation's results may not depend on what was read before.
+        foreach (var node in chain.Append(spare))
+        {
+            var (position, rotation, scale) = FreshPose(node);
+            Assert.True(position.Equals(node.Transform.Position), $"{node.Name}'s position after {move}");
+            Assert.True(rotation.Equals(node.Transform.Rotation), $"{node.Name}'s rotation after {move}");
+            Assert.True(scale.Equals(node.Transform.LossyScale), $"{node.Name}'s scale after {move}");
+        }
+    }
+
+    /// <summary>The world position, rotation and scale worked out afresh up the parents, by the sums the transform uses.</summary>
+    private static (Vector3 Position, Quaternion Rotation, Vector3 Scale) FreshPose(SceneObject node)
+    {
+        var t = node.Transform;
+        if (node.Parent is not { } parent) return (t.LocalPosition, t.LocalRotation, t.LocalScale);
+        var (position, rotation, scale) = FreshPose(parent);
+        return (position + Vector3.Transform(t.LocalPosition * scale, rotation), Quaternion.Normalize(rotation * t.LocalRotation), scale * t.LocalScale);
+    }
+
     /// <summary>The local-to-world matrix worked out afresh, up the parents, as the transform works it out.</summary>
     private static Matrix4x4 ChainProduct(SceneObject node)
     {
