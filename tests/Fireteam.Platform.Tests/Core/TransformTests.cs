@@ -129,16 +129,7 @@ public sealed class TransformTests
     [MemberData(nameof(Moves))]
     public void WorldMatrix_ReadBeforeAMove_FollowsTheMoveDownTheWholeChain(string move, Action<SceneObject[], SceneObject> apply)
     {
-        var chain = new[] { new SceneObject("grandparent"), new SceneObject("parent"), new SceneObject("child"), new SceneObject("grandchild") };
-        for (var i = 1; i < chain.Length; i++) chain[i].SetParent(chain[i - 1]);
-        chain[0].Transform.LocalPosition = new Vector3(10, 0, 0);
-        chain[1].Transform.LocalRotation = Rotations.Euler(0, 90, 0);
-        chain[1].Transform.LocalScale = new Vector3(2);
-        chain[2].Transform.LocalPosition = new Vector3(0, 0, 1);
-        chain[3].Transform.LocalPosition = new Vector3(1, 0, 0);
-        var spare = new SceneObject("spare");
-        spare.Transform.LocalPosition = new Vector3(0, -5, 3);
-        spare.Transform.LocalRotation = Rotations.Euler(0, -45, 0);
+        var (chain, spare) = ChainAndSpare();
         // Read first, the grandchild first of all, so every matrix of the chain is held when the move comes.
         foreach (var node in chain.Reverse()) _ = node.Transform.LocalToWorld;
         _ = spare.Transform.LocalToWorld;
@@ -153,16 +144,7 @@ public sealed class TransformTests
     [MemberData(nameof(Moves))]
     public void WorldPose_ReadBeforeAMove_FollowsTheMoveDownTheWholeChain_ToTheBit(string move, Action<SceneObject[], SceneObject> apply)
     {
-        var chain = new[] { new SceneObject("grandparent"), new SceneObject("parent"), new SceneObject("child"), new SceneObject("grandchild") };
-        for (var i = 1; i < chain.Length; i++) chain[i].SetParent(chain[i - 1]);
-        chain[0].Transform.LocalPosition = new Vector3(10, 0, 0);
-        chain[1].Transform.LocalRotation = Rotations.Euler(0, 90, 0);
-        chain[1].Transform.LocalScale = new Vector3(2);
-        chain[2].Transform.LocalPosition = new Vector3(0, 0, 1);
-        chain[3].Transform.LocalPosition = new Vector3(1, 0, 0);
-        var spare = new SceneObject("spare");
-        spare.Transform.LocalPosition = new Vector3(0, -5, 3);
-        spare.Transform.LocalRotation = Rotations.Euler(0, -45, 0);
+        var (chain, spare) = ChainAndSpare();
         foreach (var node in chain.Reverse().Append(spare)) _ = (node.Transform.Position, node.Transform.Rotation, node.Transform.LossyScale);
 
         apply(chain, spare);
@@ -184,6 +166,22 @@ public sealed class TransformTests
         if (node.Parent is not { } parent) return (t.LocalPosition, t.LocalRotation, t.LocalScale);
         var (position, rotation, scale) = FreshPose(parent);
         return (position + Vector3.Transform(t.LocalPosition * scale, rotation), Quaternion.Normalize(rotation * t.LocalRotation), scale * t.LocalScale);
+    }
+
+    /// <summary>A grandparent, parent, child and grandchild, turned, scaled and moved, and a spare object apart from them.</summary>
+    private static (SceneObject[] Chain, SceneObject Spare) ChainAndSpare()
+    {
+        var chain = new[] { new SceneObject("grandparent"), new SceneObject("parent"), new SceneObject("child"), new SceneObject("grandchild") };
+        for (var i = 1; i < chain.Length; i++) chain[i].SetParent(chain[i - 1]);
+        chain[0].Transform.LocalPosition = new Vector3(10, 0, 0);
+        chain[1].Transform.LocalRotation = Rotations.Euler(0, 90, 0);
+        chain[1].Transform.LocalScale = new Vector3(2);
+        chain[2].Transform.LocalPosition = new Vector3(0, 0, 1);
+        chain[3].Transform.LocalPosition = new Vector3(1, 0, 0);
+        var spare = new SceneObject("spare");
+        spare.Transform.LocalPosition = new Vector3(0, -5, 3);
+        spare.Transform.LocalRotation = Rotations.Euler(0, -45, 0);
+        return (chain, spare);
     }
 
     /// <summary>The local-to-world matrix worked out afresh, up the parents, as the transform works it out.</summary>
