@@ -1,5 +1,5 @@
 using Fireteam.Game.Saves;
-using Fireteam.Platform.Storage;
+using Fireteam.Platform.Core;
 
 namespace Fireteam.Game.Tests.Saves;
 
@@ -18,7 +18,7 @@ internal static class StoredRecord
     public static byte[] Put(SaveModel record)
     {
         var bytes = StandardSaveStream.Build(record);
-        File.WriteAllBytes(FileStore.Current!.PathOf(SaveController.FileName), bytes);
+        File.WriteAllBytes(World.Current!.Files!.PathOf(SaveController.FileName), bytes);
         return bytes;
     }
 

@@ -70,7 +70,6 @@ public sealed class AnalyticsServicesTests : AnalyticsTestBase
     [Fact]
     public void WithoutADataDirectory_EventsAreDroppedWithAnErrorLine()
     {
-        FileStore.Current = null;
         using var world = new Fireteam.Platform.Core.World();
         world.System<JsonEventService>().Initialize("k");
 
@@ -101,7 +100,7 @@ public sealed class AnalyticsServicesTests : AnalyticsTestBase
     [Fact]
     public void ALineWrittenAfterTheWorldIsTornDown_GoesNowhere_Silently()
     {
-        var world = new Fireteam.Platform.Core.World();
+        var world = new Fireteam.Platform.Core.World { Files = Files };
         var journal = world.System<AnalyticsJournal>();
         journal.Write("worker", "before");
         world.Dispose();
@@ -140,8 +139,7 @@ public sealed class AnalyticsServicesTests : AnalyticsTestBase
     [InlineData("key", false, DependencyStatus.MissingDataDirectory)]
     public async Task TheDependencyCheck_LooksAtTheKeyAndTheDataDirectory_OnAWorkerThread(string key, bool directory, DependencyStatus expected)
     {
-        if (!directory) FileStore.Current = null;
-        using var world = new Fireteam.Platform.Core.World();
+        using var world = new Fireteam.Platform.Core.World { Files = directory ? Files : null };
         var platform = world.System<AppPlatform>();
         platform.Configure(key);
         var mainThread = Environment.CurrentManagedThreadId;
