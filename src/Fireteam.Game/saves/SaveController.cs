@@ -30,7 +30,7 @@ public sealed class SaveController : Component
     // The writes handed over whose outcome is not told yet, oldest first.
     private readonly Queue<PendingWrite> _untold = new();
 
-    // The file follows its world's data directory, which a test may swap for one that cannot be written.
+    // The file asks for its world's data directory at each use: the controller is made before it joins a world.
     public SaveController() => _file = new SaveFile(() => World?.Files, FileName);
 
     /// <summary>Raised after every successful load.</summary>

@@ -29,6 +29,12 @@ internal sealed class SaveFile(Func<FileStore?> store, string fileName)
     // The last write handed to the store's worker, until the controller has heard how it went.
     private PendingWrite? _onItsWay;
 
+    /// <summary>The file in this data directory.</summary>
+    public SaveFile(FileStore files, string fileName)
+        : this(() => files, fileName)
+    {
+    }
+
     public bool Exists => _onItsWay is not null || Files.Exists(fileName);
 
     /// <summary>The file could not be read and may hold progress: it is not written until the program starts again.</summary>
@@ -38,12 +44,6 @@ internal sealed class SaveFile(Func<FileStore?> store, string fileName)
     public SaveFileProblem? Problem { get; private set; }
 
     public IReadOnlyList<TimeSpan> RetryPauses { get; set; } = StandardRetryPauses;
-
-    /// <summary>The file in this data directory.</summary>
-    public SaveFile(FileStore files, string fileName)
-        : this(() => files, fileName)
-    {
-    }
 
     private FileStore Files => store() ?? throw new InvalidOperationException("no data directory is set");
 

@@ -3,7 +3,7 @@ using Fireteam.Platform.Core;
 
 namespace Fireteam.Game.Tests.Saves;
 
-/// <summary>Save files as the standard writer lays them out, put in the current data directory and loaded as the game loads them.</summary>
+/// <summary>Save files as the standard writer lays them out, put in the current world's data directory and loaded as the game loads them.</summary>
 internal static class StoredRecord
 {
     /// <summary>A new game's record with one change made to it.</summary>

@@ -75,6 +75,31 @@ public sealed class SoundVolumeTests : IDisposable
     }
 
     [Fact]
+    public void EachWorld_KeepsItsVolumesInItsOwnPreferences_AndOneWithoutPreferencesStoresNothing()
+    {
+        var otherDirectory = _directory + "-other";
+        try
+        {
+            var other = new PreferenceStore(new FileStore(otherDirectory));
+            using var first = new World { Preferences = _preferences };
+            using var second = new World { Preferences = other };
+            using var bare = new World();
+
+            first.System<AudioSystem>().SetVolume(SoundKind.Music, 0.4f);
+            second.System<AudioSystem>().SetVolume(SoundKind.Music, 0.7f);
+            bare.System<AudioSystem>().SetVolume(SoundKind.Music, 0.1f);
+
+            Assert.Equal(40, new PreferenceStore(new FileStore(_directory)).GetInt(AudioSystem.MusicVolumeKey));
+            Assert.Equal(70, new PreferenceStore(new FileStore(otherDirectory)).GetInt(AudioSystem.MusicVolumeKey));
+            Assert.Equal(0.1f, bare.System<AudioSystem>().VolumeOf(SoundKind.Music), 5);
+        }
+        finally
+        {
+            if (Directory.Exists(otherDirectory)) Directory.Delete(otherDirectory, recursive: true);
+        }
+    }
+
+    [Fact]
     public void AStoredVolumeOutOfRange_IsBroughtBackWithin()
     {
         _preferences.SetInt(AudioSystem.MusicVolumeKey, 250);

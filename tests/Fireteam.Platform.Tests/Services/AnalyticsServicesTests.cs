@@ -98,6 +98,25 @@ public sealed class AnalyticsServicesTests : AnalyticsTestBase
     }
 
     [Fact]
+    public void TwoWorlds_WriteEachToTheJournalOfItsOwnDataDirectory()
+    {
+        var otherDirectory = Path.Combine(Path.GetTempPath(), "fireteam-analytics-other-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var other = new Fireteam.Platform.Core.World { Files = new FileStore(otherDirectory) };
+            World.System<AnalyticsJournal>().Write("worker", "here");
+            other.System<AnalyticsJournal>().Write("worker", "there");
+
+            Assert.Equal(["{\"service\":\"worker\",\"event\":\"here\"}"], Lines);
+            Assert.Equal(["{\"service\":\"worker\",\"event\":\"there\"}"], File.ReadAllLines(Path.Combine(otherDirectory, AnalyticsJournal.FileName)));
+        }
+        finally
+        {
+            if (Directory.Exists(otherDirectory)) Directory.Delete(otherDirectory, recursive: true);
+        }
+    }
+
+    [Fact]
     public void ALineWrittenAfterTheWorldIsTornDown_GoesNowhere_Silently()
     {
         var world = new Fireteam.Platform.Core.World { Files = Files };
