@@ -71,11 +71,9 @@ public sealed class BattleBenchmark : IBenchmark
     private static void Measure(string? title, int room, Action<World>? prepare, bool advance, int warmFrames)
     {
         var directory = Path.Combine(Path.GetTempPath(), "fireteam-battle-bench-" + Guid.NewGuid().ToString("N"));
-        FileStore.Current = new FileStore(directory);
-        PreferenceStore.Current = new PreferenceStore(FileStore.Current);
         try
         {
-            using var world = Open(room);
+            using var world = Open(room, new FileStore(directory));
             world.System<PhysicsStepStart>();
             var physics = world.System<PhysicsStepEnd>();
             var physicsWorld = world.System<PhysicsWorld>();
@@ -125,16 +123,14 @@ public sealed class BattleBenchmark : IBenchmark
         }
         finally
         {
-            FileStore.Current = null;
-            PreferenceStore.Current = null;
             Directory.Delete(directory, recursive: true);
         }
     }
 
-    /// <summary>The program's start: the start scene with the battle asked for, a full roster in the record, then the battle.</summary>
-    internal static World Open(int room)
+    /// <summary>The program's start over the data directory's <paramref name="files"/>: the start scene with the battle asked for, a full roster in the record, then the battle.</summary>
+    internal static World Open(int room, FileStore files)
     {
-        var world = new World();
+        var world = new World { Files = files, Preferences = new PreferenceStore(files) };
         world.Random.Seed(7);
         GameScenes.Register(world.Scenes, room);
         world.Scenes.LoadNow(StartScene.BuildIndex);

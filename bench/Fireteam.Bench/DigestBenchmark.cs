@@ -24,11 +24,9 @@ public sealed class DigestBenchmark : IBenchmark
     {
         Log.ConsoleEnabled = false;
         var directory = Path.Combine(Path.GetTempPath(), "fireteam-digest-bench-" + Guid.NewGuid().ToString("N"));
-        FileStore.Current = new FileStore(directory);
-        PreferenceStore.Current = new PreferenceStore(FileStore.Current);
         try
         {
-            using var world = BattleBenchmark.Open(room: 19);
+            using var world = BattleBenchmark.Open(room: 19, new FileStore(directory));
             BattleBenchmark.Crowd(world);
             world.System<PlayStateDigest>();
             var digest = world.System<StateDigest>();

@@ -4,7 +4,6 @@ using Fireteam.Desktop;
 using Fireteam.Game.Flow;
 using Fireteam.Game.Saves;
 using Fireteam.Platform.Core;
-using Fireteam.Platform.Storage;
 
 namespace Fireteam.Bench;
 
@@ -73,8 +72,6 @@ public sealed class FrameBenchmark : IBenchmark
         }
         finally
         {
-            FileStore.Current = null;
-            PreferenceStore.Current = null;
             Directory.Delete(directory, recursive: true);
         }
     }

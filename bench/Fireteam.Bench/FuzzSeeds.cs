@@ -1,7 +1,6 @@
 using Fireteam.Content.Autoplay;
 using Fireteam.Game.Saves;
 using Fireteam.Game.Saves.Codec;
-using Fireteam.Platform.Storage;
 
 namespace Fireteam.Bench;
 
@@ -38,7 +37,6 @@ internal static class FuzzSeeds
         }
         finally
         {
-            FileStore.Current = null;
             Directory.Delete(directory, recursive: true);
         }
     }

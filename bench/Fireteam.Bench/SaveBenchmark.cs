@@ -52,7 +52,7 @@ public sealed class SaveBenchmark : IBenchmark
     {
         private readonly string _directory = Path.Combine(Path.GetTempPath(), "fireteam-save-bench-" + Guid.NewGuid().ToString("N"));
         private readonly FileStore _files;
-        private readonly World _world = new();
+        private readonly World _world;
         private readonly SaveController _controller;
         private readonly double[] _frameThread = new double[Rounds];
         private readonly double[] _writes = new double[Rounds];
@@ -61,17 +61,15 @@ public sealed class SaveBenchmark : IBenchmark
         public SaveRig(bool writesBehind)
         {
             _files = new FileStore(_directory, writesBehind: writesBehind);
-            FileStore.Current = _files;
+            _world = new World { Files = _files };
             var holder = new SceneObject("services");
             _controller = holder.AddComponent<SaveController>();
             _world.Add(holder);
             holder.KeepAlive();
-            FileStore.Current = null;
         }
 
         public void Round(int round)
         {
-            FileStore.Current = _files;
             _controller.SaveData.ChangeCoins(1);
             _watch.Restart();
             _controller.Save();
@@ -80,7 +78,6 @@ public sealed class SaveBenchmark : IBenchmark
             _files.Flush();
             var write = _watch.Elapsed.TotalMilliseconds;
             _world.RunFrame(1f / 60f);
-            FileStore.Current = null;
             if (round < 0) return;
             _frameThread[round] = frameThread;
             _writes[round] = write;
@@ -97,9 +94,7 @@ public sealed class SaveBenchmark : IBenchmark
 
         public void Dispose()
         {
-            FileStore.Current = _files;
             _world.Dispose();
-            FileStore.Current = null;
             Directory.Delete(_directory, recursive: true);
         }
 

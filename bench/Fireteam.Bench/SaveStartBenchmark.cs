@@ -38,9 +38,9 @@ public sealed class SaveStartBenchmark : IBenchmark
         for (var round = -Math.Min(Warmup, rounds); round < rounds; round++)
         {
             var directory = Directory.CreateTempSubdirectory("fireteam-save-start-").FullName;
-            FileStore.Current = new FileStore(directory);
-            prepare(FileStore.Current.PathOf(SaveController.FileName));
-            using (var world = new World())
+            var files = new FileStore(directory);
+            prepare(files.PathOf(SaveController.FileName));
+            using (var world = new World { Files = files })
             {
                 var holder = new SceneObject("services");
                 holder.AddComponent<SaveController>();
@@ -48,7 +48,6 @@ public sealed class SaveStartBenchmark : IBenchmark
                 world.Add(holder);
                 watch.Stop();
             }
-            FileStore.Current = null;
             Directory.Delete(directory, recursive: true);
             if (round >= 0) times[round] = watch.Elapsed.TotalMilliseconds;
         }

@@ -64,11 +64,10 @@ public sealed class SquadSpeedBenchmark : IBenchmark
     private static YardFigures Yard(float boost)
     {
         var directory = Directory.CreateTempSubdirectory("fireteam-squadspeed-").FullName;
-        FileStore.Current = new FileStore(directory);
-        PreferenceStore.Current = new PreferenceStore(FileStore.Current);
         try
         {
-            using var world = new World();
+            var files = new FileStore(directory);
+            using var world = new World { Files = files, Preferences = new PreferenceStore(files) };
             world.System<SpeedBoostHold>().SpeedBoost = boost;
             GameScenes.Register(world.Scenes);
             world.Scenes.LoadNow(StartScene.BuildIndex);
@@ -109,8 +108,6 @@ public sealed class SquadSpeedBenchmark : IBenchmark
         }
         finally
         {
-            FileStore.Current = null;
-            PreferenceStore.Current = null;
             Directory.Delete(directory, recursive: true);
         }
     }

@@ -90,15 +90,14 @@ internal sealed class GameStartup : IDisposable
             hold.Dispose();
             throw;
         }
-        FileStore.Current = files;
         var logFile = new FileLogSink(files.PathOf(LogFileName));
         Log.AddSink(logFile);
         Log.Info(ProgramVersion.Line);
-        PreferenceStore.Current = new PreferenceStore(files);
+        var preferences = new PreferenceStore(files);
         // A recording needs its seed even when none was asked for.
         var seed = replay?.Start.Seed ?? line.Seed ?? (line.Record is null ? null : Random.Shared.Next());
         var battle = replay is null ? line.Battle : replay.Start.Battle;
-        var world = new World();
+        var world = new World { Files = files, Preferences = preferences };
         if (seed is { } value) world.Random.Seed(value);
         GameScenes.Register(world.Scenes, battle);
         if (replay is not null) Play(world, replay);

@@ -80,7 +80,7 @@ internal static class Program
     /// <summary>The game in the window that <paramref name="opened"/> says opened, until it closes or its frames or runs are done.</summary>
     private static int RunWindow(GameStartup startup, CommandLine line, Replay? replay, bool opened, int width, int height)
     {
-        var preferences = PreferenceStore.Current!;
+        var preferences = startup.World.Preferences!;
         // A size on the command line, or a replay's, wins over the last window's size and place.
         var placement = line.SizeGiven || replay is not null ? null : WindowPlacement.Read(preferences);
         using var host = WindowHost.Show(opened, startup.World, width, height, line.Fullscreen, placement);

@@ -14,7 +14,7 @@ using InputTouch = Fireteam.Platform.Input.Touch;
 namespace Fireteam.Game.Tests;
 
 /// <summary>
-/// One test's world: a temporary data directory as the current file and preference store, a kept-alive save
+/// One test's world: a temporary data directory as the world's file and preference store, a kept-alive save
 /// controller, the log captured. Disposing tears it all down and then checks that no static event of the game
 /// still holds a handler, which catches a component that forgot to unsubscribe.
 /// </summary>
@@ -29,9 +29,8 @@ public sealed class GameTestWorld : IDisposable
         Log.ConsoleEnabled = false;
         Logs = new LogCapture();
         _directory = Path.Combine(Path.GetTempPath(), "fireteam-game-tests-" + Guid.NewGuid().ToString("N"));
-        FileStore.Current = new FileStore(_directory);
-        PreferenceStore.Current = new PreferenceStore(FileStore.Current);
-        World = new World();
+        var files = new FileStore(_directory);
+        World = new World { Files = files, Preferences = new PreferenceStore(files) };
         World.Scenes.Register(SceneDefinition.Single((int)SceneNumber.Loader, "start", build => build.Add(new SceneObject("start scene"))));
         if (withSaveController)
         {
@@ -145,8 +144,6 @@ public sealed class GameTestWorld : IDisposable
     {
         World.Dispose();
         Logs.Dispose();
-        FileStore.Current = null;
-        PreferenceStore.Current = null;
         try
         {
             Directory.Delete(_directory, recursive: true);

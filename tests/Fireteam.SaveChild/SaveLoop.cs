@@ -16,9 +16,9 @@ internal static class SaveLoop
 
     public static void Run(string directory)
     {
-        FileStore.Current = new FileStore(directory, writesBehind: true);
-        if (!FileStore.Current.Exists(SaveController.FileName)) ChildOutput.Line("fresh");
-        using var world = new World();
+        var files = new FileStore(directory, writesBehind: true);
+        if (!files.Exists(SaveController.FileName)) ChildOutput.Line("fresh");
+        using var world = new World { Files = files };
         var holder = new SceneObject("Save");
         var save = holder.AddComponent<SaveController>();
         world.Add(holder); // loads the file, or writes the new game's record first when there is none

@@ -32,7 +32,7 @@ internal static class VeteranRecord
     /// <summary>A save controller of the directory, which has loaded (or first made) its file.</summary>
     private static SaveController Controller(World world, string directory)
     {
-        FileStore.Current = new FileStore(directory);
+        world.Files = new FileStore(directory);
         var holder = new SceneObject("Save");
         var save = holder.AddComponent<SaveController>();
         world.Add(holder);

@@ -2,7 +2,6 @@ using Fireteam.Game.Enemy;
 using Fireteam.Game.Saves;
 using Fireteam.Game.Shop;
 using Fireteam.Platform.Core;
-using Fireteam.Platform.Storage;
 
 namespace Fireteam.Game.Flow;
 
@@ -104,7 +103,7 @@ public sealed class RunStatistics : Component
 
     private void Load()
     {
-        if (PreferenceStore.Current is not { } store) return;
+        if (World!.Preferences is not { } store) return;
         StreetsCleared = store.GetInt(StreetsKey);
         EnemiesKilled = store.GetInt(KillsKey);
         CoinsEarned = store.GetInt(CoinsKey);
@@ -114,7 +113,7 @@ public sealed class RunStatistics : Component
 
     private void Store()
     {
-        if (PreferenceStore.Current is not { } store) return;
+        if (World!.Preferences is not { } store) return;
         // One rewrite of the file for the five figures, not one each.
         store.SetInts([(StreetsKey, StreetsCleared), (KillsKey, EnemiesKilled), (CoinsKey, CoinsEarned), (RecruitsKey, SoldiersRecruited), (SecondsKey, SecondsPlayed)]);
     }

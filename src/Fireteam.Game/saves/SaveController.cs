@@ -22,13 +22,16 @@ public sealed class SaveController : Component
 
     private static SaveController? _instance;
 
-    private readonly SaveFile _file = new(FileName);
+    private readonly SaveFile _file;
 
     // The problem the menu has told the player about.
     private SaveFileProblem? _told;
 
     // The writes handed over whose outcome is not told yet, oldest first.
     private readonly Queue<PendingWrite> _untold = new();
+
+    // The file asks for its world's data directory at each use: the controller is made before it joins a world.
+    public SaveController() => _file = new SaveFile(() => World?.Files, FileName);
 
     /// <summary>Raised after every successful load.</summary>
     public static event Action? Reloaded;
@@ -181,5 +184,5 @@ public sealed class SaveController : Component
         SavingChanged?.Invoke(saving);
     }
 
-    private static string SavePath() => FileStore.Current?.PathOf(FileName) ?? FileName;
+    private string SavePath() => World?.Files?.PathOf(FileName) ?? FileName;
 }

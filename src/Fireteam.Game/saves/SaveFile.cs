@@ -5,13 +5,13 @@ using Fireteam.Platform.Storage;
 namespace Fireteam.Game.Saves;
 
 /// <summary>
-/// The save file in the current data directory. Writes replace it atomically, so a crash or a full disk in the middle
+/// The save file in the data directory its store gives. Writes replace it atomically, so a crash or a full disk in the middle
 /// of a save leaves the old file whole; a store that writes behind does it on its worker, and a read meanwhile takes
 /// the record from the bytes on their way to the file. A file whose content failed to load is moved aside before the
 /// next write replaces it. A file that could not be read at all (held by another program, a disk fault, not a regular
 /// file) may still hold the player's progress, so it is kept: never written over while the program runs.
 /// </summary>
-internal sealed class SaveFile(string fileName)
+internal sealed class SaveFile(Func<FileStore?> store, string fileName)
 {
     /// <summary>
     /// Waits between the tries of a read that failed for a reason other than the content, about a second in all: a
@@ -29,6 +29,12 @@ internal sealed class SaveFile(string fileName)
     // The last write handed to the store's worker, until the controller has heard how it went.
     private PendingWrite? _onItsWay;
 
+    /// <summary>The file in this data directory.</summary>
+    public SaveFile(FileStore files, string fileName)
+        : this(() => files, fileName)
+    {
+    }
+
     public bool Exists => _onItsWay is not null || Files.Exists(fileName);
 
     /// <summary>The file could not be read and may hold progress: it is not written until the program starts again.</summary>
@@ -39,7 +45,7 @@ internal sealed class SaveFile(string fileName)
 
     public IReadOnlyList<TimeSpan> RetryPauses { get; set; } = StandardRetryPauses;
 
-    private static FileStore Files => FileStore.Current ?? throw new InvalidOperationException("no data directory is set");
+    private FileStore Files => store() ?? throw new InvalidOperationException("no data directory is set");
 
     private string ShortName => Path.GetFileName(Files.PathOf(fileName));
 

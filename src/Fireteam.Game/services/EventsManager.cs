@@ -2,7 +2,6 @@ using Fireteam.Game.Flow;
 using Fireteam.Game.Saves;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Services;
-using Fireteam.Platform.Storage;
 
 namespace Fireteam.Game.Services;
 
@@ -45,7 +44,7 @@ public sealed class EventsManager : Component
 
     protected override void OnEnabled()
     {
-        _numberOfGames = PreferenceStore.Current!.GetInt(_numberOfGamesName, 0);
+        _numberOfGames = World!.Preferences!.GetInt(_numberOfGamesName, 0);
         _levelReport = new LevelReport();
         GameController.levelPassed += LogWin;
         GameController.levelFailed += LogLose;
@@ -82,7 +81,7 @@ public sealed class EventsManager : Component
     private void ReportResult()
     {
         _numberOfGames += 1;
-        PreferenceStore.Current!.SetInt(_numberOfGamesName, _numberOfGames);
+        World!.Preferences!.SetInt(_numberOfGamesName, _numberOfGames);
         // On a win the pass has already advanced the battle number.
         _levelReport.Battle = SaveController.Instance!.SaveData.Room;
         _levelReport.Level = 1;

@@ -35,13 +35,13 @@ public sealed class AudioSystem : WorldSystem
         if (value == VolumeOf(kind)) return;
         if (kind == SoundKind.Music) _music = value;
         else _effects = value;
-        PreferenceStore.Current?.SetInt(KeyOf(kind), percent);
+        World.Preferences?.SetInt(KeyOf(kind), percent);
         VolumesChanged?.Invoke();
     }
 
     protected internal override void Attached()
     {
-        if (PreferenceStore.Current is not { } preferences) return;
+        if (World.Preferences is not { } preferences) return;
         _effects = Read(preferences, SoundKind.Effects);
         _music = Read(preferences, SoundKind.Music);
     }

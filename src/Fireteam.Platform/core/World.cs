@@ -1,3 +1,5 @@
+using Fireteam.Platform.Storage;
+
 namespace Fireteam.Platform.Core;
 
 /// <summary>
@@ -46,6 +48,12 @@ public sealed class World : IDisposable
     public GameRandom Random { get; } = new();
 
     public SceneSet Scenes { get; }
+
+    /// <summary>The data directory's files, set by the program right after it makes the world; null in a world without one.</summary>
+    public FileStore? Files { get; set; }
+
+    /// <summary>The player's preferences in the data directory, set with <see cref="Files"/>; null in a world without them.</summary>
+    public PreferenceStore? Preferences { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 

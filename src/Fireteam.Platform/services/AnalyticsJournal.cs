@@ -65,7 +65,7 @@ public sealed class AnalyticsJournal : WorldSystem
 
     protected internal override void Attached()
     {
-        if (FileStore.Current is { } files) _file = new RotatingLineFile(files.PathOf(FileName));
+        if (World.Files is { } files) _file = new RotatingLineFile(files.PathOf(FileName));
     }
 
     // A worker's late line must not land in a data directory that its owner is about to delete.

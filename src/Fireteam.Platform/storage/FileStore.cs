@@ -37,9 +37,6 @@ public sealed class FileStore
         }
     }
 
-    /// <summary>The process-wide store, set by the program at start; tests set their own temporary one.</summary>
-    public static FileStore? Current { get; set; }
-
     public string Root { get; }
 
     public string PathOf(string name)

@@ -28,9 +28,6 @@ public sealed class PreferenceStore
         Read();
     }
 
-    /// <summary>The process-wide store, set by the program at start.</summary>
-    public static PreferenceStore? Current { get; set; }
-
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var value) ? value : fallback;

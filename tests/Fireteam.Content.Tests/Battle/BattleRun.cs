@@ -31,9 +31,8 @@ internal sealed class BattleRun : IDisposable
         Log.ConsoleEnabled = false;
         Logs = new LogCapture();
         _directory = Path.Combine(Path.GetTempPath(), "fireteam-battle-" + Guid.NewGuid().ToString("N"));
-        FileStore.Current = new FileStore(_directory);
-        PreferenceStore.Current = new PreferenceStore(FileStore.Current);
-        World = new World();
+        var files = new FileStore(_directory);
+        World = new World { Files = files, Preferences = new PreferenceStore(files) };
         World.Random.Seed(seed);
         GameScenes.Register(World.Scenes, battle);
         World.Scenes.LoadNow(StartScene.BuildIndex);

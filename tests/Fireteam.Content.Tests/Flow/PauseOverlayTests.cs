@@ -7,7 +7,6 @@ using Fireteam.Game.Menu;
 using Fireteam.Game.Saves;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Input;
-using Fireteam.Platform.Storage;
 using Fireteam.Platform.UI;
 
 namespace Fireteam.Content.Tests.Flow;
@@ -210,7 +209,7 @@ public sealed class PauseOverlayTests : IDisposable
     [Fact]
     public void TheQuitButton_AsksTheProgramToEnd_AndSavesNothing()
     {
-        var file = FileStore.Current!.PathOf(SaveController.FileName);
+        var file = World.Files!.PathOf(SaveController.FileName);
         var saved = File.ReadAllText(file);
         PressKey();
         Assert.False(World.System<QuitRequest>().Requested);

@@ -3,7 +3,6 @@ using Fireteam.Content.Tests.Shop;
 using Fireteam.Game.Flow;
 using Fireteam.Game.Menu;
 using Fireteam.Game.Saves;
-using Fireteam.Platform.Storage;
 using Fireteam.Platform.UI;
 
 namespace Fireteam.Content.Tests.Flow;
@@ -18,7 +17,7 @@ public sealed class SaveProblemWindowTests : IDisposable
 
     public void Dispose() => _scenes.Dispose();
 
-    private static string SavePath => FileStore.Current!.PathOf(SaveController.FileName);
+    private string SavePath => _scenes.World.Files!.PathOf(SaveController.FileName);
 
     /// <summary>What stands at the save file's name at the start, and what the window says of it (null: it stays shut).</summary>
     public static TheoryData<string, string?> StartingSaves => new()
@@ -48,7 +47,7 @@ public sealed class SaveProblemWindowTests : IDisposable
         Assert.True(window.ActiveInHierarchy);
         Assert.Equal(told, message.Explanation!.Text);
         var keptAs = told == SaveProblemMessage.DamagedText
-            ? Path.GetFileName(Assert.Single(Directory.GetFiles(FileStore.Current!.Root, "SaveData.dat.damaged-*")))
+            ? Path.GetFileName(Assert.Single(Directory.GetFiles(_scenes.World.Files!.Root, "SaveData.dat.damaged-*")))
             : "SaveData.dat";
         Assert.Equal(keptAs, message.FileName!.Text.Replace("\n", "", StringComparison.Ordinal));
         // The window covers the menu: its button is the only one a key can reach, and it closes the window.

@@ -21,10 +21,10 @@ public sealed class SavingNoticeTests : IDisposable
 
     public SavingNoticeTests()
     {
-        _writable = FileStore.Current!;
+        _writable = _game.World.Files!;
         var blocker = Path.Combine(_holder, "a file");
         File.WriteAllText(blocker, "");
-        FileStore.Current = new FileStore(Path.Combine(blocker, "data"));
+        _game.World.Files = new FileStore(Path.Combine(blocker, "data"));
     }
 
     public void Dispose()
@@ -47,7 +47,7 @@ public sealed class SavingNoticeTests : IDisposable
         // Every other line is another failed write saying so (the store's, the analytics'), none an escaped exception.
         Assert.All(_game.Logs.Errors, e => Assert.StartsWith("cannot ", e, StringComparison.Ordinal));
 
-        FileStore.Current = _writable;
+        _game.World.Files = _writable;
         Assert.True(SaveController.Instance!.Save());
         Assert.False(notice.Notice.ActiveInHierarchy);
     }

@@ -14,9 +14,8 @@ internal sealed class SceneWorld : IDisposable
     {
         Log.ConsoleEnabled = false;
         Logs = new LogCapture();
-        FileStore.Current = new FileStore(_directory);
-        PreferenceStore.Current = new PreferenceStore(FileStore.Current);
-        World = new World();
+        var files = new FileStore(_directory);
+        World = new World { Files = files, Preferences = new PreferenceStore(files) };
         GameScenes.Register(World.Scenes);
     }
 

@@ -3,7 +3,6 @@ using Fireteam.Game.Menu;
 using Fireteam.Game.Sounds;
 using Fireteam.Platform.Audio;
 using Fireteam.Platform.Input;
-using Fireteam.Platform.Storage;
 using Fireteam.Platform.UI;
 
 namespace Fireteam.Content.Tests.Flow;
@@ -52,7 +51,7 @@ public sealed class SettingsVolumeTests : IDisposable
         Press(settings.musicVolume, 0.25f);
         Press(settings.effectsVolume, 0.5f);
 
-        var preferences = PreferenceStore.Current!;
+        var preferences = _scenes.World.Preferences!;
         Assert.InRange(preferences.GetInt(AudioSystem.MusicVolumeKey), 24, 26);
         Assert.InRange(preferences.GetInt(AudioSystem.EffectsVolumeKey), 49, 51);
         var music = _scenes.World.FindFirst<MusicPlayer>()!.AudioSource!;

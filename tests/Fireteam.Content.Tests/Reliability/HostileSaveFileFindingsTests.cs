@@ -3,7 +3,6 @@ using System.Text;
 using Fireteam.Content.Tests.Battle;
 using Fireteam.Content.Tests.Flow;
 using Fireteam.Game.Saves;
-using Fireteam.Platform.Storage;
 
 namespace Fireteam.Content.Tests.Reliability;
 
@@ -28,7 +27,7 @@ public sealed class HostileSaveFileFindingsTests
         using var scene = new SceneWorld();
         scene.AddSaveController();
         var save = SaveController.Instance!;
-        var path = FileStore.Current!.PathOf(SaveController.FileName);
+        var path = scene.World.Files!.PathOf(SaveController.FileName);
         save.SaveData.ChangeCoins(7);
         save.Save();
 

@@ -43,7 +43,7 @@ public sealed class FlowRig : IDisposable
     public LoadMediator? Mediator { get; private set; }
 
     /// <summary>The record as the file holds it now.</summary>
-    public static SaveModel FileRecord => new SaveFile(SaveController.FileName).Read()!;
+    public static SaveModel FileRecord => new SaveFile(World.Current!.Files!, SaveController.FileName).Read()!;
 
     public int ActiveIndex => World.Scenes.ActiveIndex;
 

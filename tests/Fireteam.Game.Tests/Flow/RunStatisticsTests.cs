@@ -62,14 +62,14 @@ public sealed class RunStatisticsTests : IDisposable
         _game.RunFor(2.5f);
         _controller.LevelFail();
 
-        var stored = new PreferenceStore(FileStore.Current!);
+        var stored = new PreferenceStore(_game.World.Files!);
         Assert.Equal(2, stored.GetInt(RunStatistics.KillsKey));
         Assert.Equal(70, stored.GetInt(RunStatistics.CoinsKey));
         Assert.InRange(stored.GetInt(RunStatistics.SecondsKey), 2, 3);
 
         // A later sitting picks the run up where it was left.
         _census.SceneObject.SetActive(false);
-        PreferenceStore.Current = stored;
+        _game.World.Preferences = stored;
         _census.SceneObject.SetActive(true);
         _storage.EnemyDead();
         Assert.Equal(3, _census.EnemiesKilled);

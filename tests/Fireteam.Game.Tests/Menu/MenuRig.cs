@@ -58,7 +58,7 @@ public sealed class MenuRig : IDisposable
     public int ActiveScene => World.Scenes.ActiveIndex;
 
     /// <summary>The record as the file holds it now.</summary>
-    public static SaveModel FileRecord => new SaveFile(SaveController.FileName).Read()!;
+    public static SaveModel FileRecord => new SaveFile(World.Current!.Files!, SaveController.FileName).Read()!;
 
     /// <summary>A finger down and up again on the element, through the UI's pointer routing.</summary>
     public void Tap(SceneObject element) => Game.Tap(element);

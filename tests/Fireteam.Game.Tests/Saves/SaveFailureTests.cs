@@ -22,7 +22,7 @@ public sealed class SaveFailureTests : IDisposable
 
     public SaveFailureTests()
     {
-        _writable = FileStore.Current!;
+        _writable = _rig.World.Files!;
         var blocker = Path.Combine(_holder, "a file");
         File.WriteAllText(blocker, "");
         _blocked = new FileStore(Path.Combine(blocker, "data"));
@@ -45,7 +45,7 @@ public sealed class SaveFailureTests : IDisposable
     [Fact]
     public void AtTheFirstStart_TheNewGameStaysLive_EachFailedSaveLogsOneLine_AndTheStateIsToldOnce()
     {
-        FileStore.Current = _blocked;
+        _rig.World.Files = _blocked;
         var save = AddController();
 
         Assert.False(save.IsSaving);
@@ -72,13 +72,13 @@ public sealed class SaveFailureTests : IDisposable
         live.Room = 5;
         live.ChangeCoins(-50);
 
-        FileStore.Current = _blocked;
+        _rig.World.Files = _blocked;
         save.Reload();
 
         Assert.Same(live, save.SaveData);
         Assert.Equal((5, 100), (save.SaveData.Room, save.SaveData.Coins));
         Assert.Single(SaveErrors);
-        FileStore.Current = _writable;
+        _rig.World.Files = _writable;
         Assert.Equal((0, 150), (FlowRig.FileRecord.Room, FlowRig.FileRecord.Coins));
         Assert.Equal([false], _changes);
 
@@ -96,7 +96,7 @@ public sealed class SaveFailureTests : IDisposable
     public void APurchaseThatSaves_Completes_AndTheLiveRecordKeepsIt()
     {
         var save = AddController();
-        FileStore.Current = _blocked;
+        _rig.World.Files = _blocked;
         var bought = new List<int>();
         void OnBought(int price) => bought.Add(price);
         Purchase.boughtPlayer += OnBought;
@@ -119,7 +119,7 @@ public sealed class SaveFailureTests : IDisposable
     public void SceneChangesThatSave_StillHappen_ThroughTheLoadingScene()
     {
         AddController();
-        FileStore.Current = _blocked;
+        _rig.World.Files = _blocked;
 
         _rig.OpenMenu();
         _rig.Loader!.LoadBase();
@@ -134,7 +134,7 @@ public sealed class SaveFailureTests : IDisposable
     [Fact]
     public void TheNotice_ShowsFromTheFirstFailedSave_EvenOneBeforeItWasEnabled_UntilASaveWorks()
     {
-        FileStore.Current = _blocked;
+        _rig.World.Files = _blocked;
         var save = AddController();
         var holder = new SceneObject("notice holder");
         var notice = new SceneObject("notice");
@@ -144,11 +144,11 @@ public sealed class SaveFailureTests : IDisposable
 
         Assert.True(notice.ActiveSelf);
 
-        FileStore.Current = _writable;
+        _rig.World.Files = _writable;
         save.Save();
         Assert.False(notice.ActiveSelf);
 
-        FileStore.Current = _blocked;
+        _rig.World.Files = _blocked;
         save.Save();
         Assert.True(notice.ActiveSelf);
     }

@@ -6,7 +6,7 @@ using Fireteam.Platform.Storage;
 namespace Fireteam.Game.Tests.Saves;
 
 /// <summary>
-/// One test's world with its own temporary data directory as the current file store, opened through a
+/// One test's world with its own temporary data directory as the world's file store, opened through a
 /// <see cref="FaultyOpener"/> that works until told otherwise, the log captured and <see cref="SaveController.Reloaded"/>
 /// counted. Disposing removes the world, the handler and the directory.
 /// </summary>
@@ -19,8 +19,7 @@ internal sealed class SaveTestWorld : IDisposable
         Logs = new LogCapture();
         Directory = Path.Combine(Path.GetTempPath(), "fireteam-save-tests-" + Guid.NewGuid().ToString("N"));
         Files = new FileStore(Directory, Opener, writesBehind);
-        FileStore.Current = Files;
-        World = new World();
+        World = new World { Files = Files };
         SaveController.Reloaded += CountReload;
     }
 
@@ -62,7 +61,6 @@ internal sealed class SaveTestWorld : IDisposable
         World.Dispose();
         SaveController.Reloaded -= CountReload;
         Logs.Dispose();
-        FileStore.Current = null;
         Opener.Dispose();
         System.IO.Directory.Delete(Directory, recursive: true);
     }

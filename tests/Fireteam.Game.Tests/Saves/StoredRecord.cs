@@ -1,9 +1,9 @@
 using Fireteam.Game.Saves;
-using Fireteam.Platform.Storage;
+using Fireteam.Platform.Core;
 
 namespace Fireteam.Game.Tests.Saves;
 
-/// <summary>Save files as the standard writer lays them out, put in the current data directory and loaded as the game loads them.</summary>
+/// <summary>Save files as the standard writer lays them out, put in the current world's data directory and loaded as the game loads them.</summary>
 internal static class StoredRecord
 {
     /// <summary>A new game's record with one change made to it.</summary>
@@ -18,7 +18,7 @@ internal static class StoredRecord
     public static byte[] Put(SaveModel record)
     {
         var bytes = StandardSaveStream.Build(record);
-        File.WriteAllBytes(FileStore.Current!.PathOf(SaveController.FileName), bytes);
+        File.WriteAllBytes(World.Current!.Files!.PathOf(SaveController.FileName), bytes);
         return bytes;
     }
 

@@ -28,7 +28,7 @@ public sealed class AdsRig : IDisposable
     public double Now => World.Time.Now;
 
     /// <summary>The record as the file holds it now.</summary>
-    public static SaveModel FileRecord => new SaveFile(SaveController.FileName).Read()!;
+    public static SaveModel FileRecord => new SaveFile(World.Current!.Files!, SaveController.FileName).Read()!;
 
     /// <summary>Runs the first frame and long enough for the first loads to be answered.</summary>
     public void Start() => Game.RunFor(AdMediation.LoadSeconds + 0.1f);

@@ -11,7 +11,7 @@ public sealed class AnalyticsRig : IDisposable
 {
     public AnalyticsRig(int numberOfGames = -1)
     {
-        if (numberOfGames >= 0) PreferenceStore.Current!.SetInt("_numberOfGames", numberOfGames);
+        if (numberOfGames >= 0) World.Preferences!.SetInt("_numberOfGames", numberOfGames);
         World.System<AppPlatform>().Configure("test-platform-key");
         _ = World.System<AppPlatform>().DefaultInstance;
         var kept = new SceneObject("analytics");
@@ -32,7 +32,7 @@ public sealed class AnalyticsRig : IDisposable
     {
         get
         {
-            var path = FileStore.Current!.PathOf(AnalyticsJournal.FileName);
+            var path = World.Current!.Files!.PathOf(AnalyticsJournal.FileName);
             return File.Exists(path) ? File.ReadAllLines(path) : [];
         }
     }
@@ -44,7 +44,7 @@ public sealed class AnalyticsRig : IDisposable
             .ToList();
 
     /// <summary>The count as the preference file holds it now.</summary>
-    public static int StoredNumberOfGames => new PreferenceStore(FileStore.Current!).GetInt("_numberOfGames", 0);
+    public static int StoredNumberOfGames => new PreferenceStore(World.Current!.Files!).GetInt("_numberOfGames", 0);
 
     public void Dispose() => Game.Dispose();
 }

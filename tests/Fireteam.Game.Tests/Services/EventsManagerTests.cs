@@ -55,7 +55,7 @@ public sealed class EventsManagerTests : IDisposable
 
         // Another writer of the key between two enables: the count is taken from the store, not from memory.
         _rig.Manager.Enabled = false;
-        Platform.Storage.PreferenceStore.Current!.SetInt("_numberOfGames", 10);
+        _rig.World.Preferences!.SetInt("_numberOfGames", 10);
         _rig.Manager.Enabled = true;
         Finish(StartBattle(), Outcome.Pass);
 

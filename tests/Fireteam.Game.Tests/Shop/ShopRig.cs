@@ -41,7 +41,7 @@ public sealed class ShopRig : IDisposable
     public SceneObject Canvas { get; }
 
     /// <summary>The record as the file holds it now.</summary>
-    public static SaveModel FileRecord => new SaveFile(SaveController.FileName).Read()!;
+    public static SaveModel FileRecord => new SaveFile(World.Current!.Files!, SaveController.FileName).Read()!;
 
     /// <summary>An unsaved change to the live record: while the file lacks it, nothing has saved.</summary>
     public void MarkUnsaved() => Record.Room = UnsavedRoom;

@@ -64,7 +64,7 @@ public sealed class SquadRebuildTests : IDisposable
         Assert.True(Purchase.BuyPerson(2, 100, CurrencyType.Money, 1));
         _game.Frame();
 
-        var file = new SaveFile(SaveController.FileName).Read()!;
+        var file = new SaveFile(World.Current!.Files!, SaveController.FileName).Read()!;
         Assert.Equal(50, file.Coins);
         Assert.Equal(roster, file.Players!);
         Assert.Equal(squad, spawner.Players.Select(soldier => soldier.Name).ToArray());

@@ -11,7 +11,7 @@ public sealed class PanelHintTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private static SaveModel FileRecord => new SaveFile(SaveController.FileName).Read()!;
+    private static SaveModel FileRecord => new SaveFile(World.Current!.Files!, SaveController.FileName).Read()!;
 
     [Theory]
     [InlineData(false, true)]

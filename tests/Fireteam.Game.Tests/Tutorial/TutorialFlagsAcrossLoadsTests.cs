@@ -23,7 +23,7 @@ public sealed class TutorialFlagsAcrossLoadsTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private static SaveModel FileRecord => new SaveFile(SaveController.FileName).Read()!;
+    private static SaveModel FileRecord => new SaveFile(World.Current!.Files!, SaveController.FileName).Read()!;
 
     [Fact]
     public void HintsDoneInOneBattle_AreGoneInTheNext_AndReachTheFileOnlyWithTheNextSave()

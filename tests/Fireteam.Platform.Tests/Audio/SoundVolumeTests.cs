@@ -8,18 +8,18 @@ public sealed class SoundVolumeTests : IDisposable
 {
     private readonly string _directory = Path.Combine(Path.GetTempPath(), "fireteam-volume-" + Guid.NewGuid().ToString("N"));
     private readonly LogCapture _logs;
+    private readonly PreferenceStore _preferences;
     private readonly AudioClip _tone = Synth.Tone("Tone", 440f, 0.5f);
 
     public SoundVolumeTests()
     {
         Log.ConsoleEnabled = false;
         _logs = new LogCapture();
-        PreferenceStore.Current = new PreferenceStore(new FileStore(_directory));
+        _preferences = new PreferenceStore(new FileStore(_directory));
     }
 
     public void Dispose()
     {
-        PreferenceStore.Current = null;
         _logs.Dispose();
         if (Directory.Exists(_directory)) Directory.Delete(_directory, recursive: true);
     }
@@ -36,7 +36,7 @@ public sealed class SoundVolumeTests : IDisposable
     [Fact]
     public void Volumes_ScaleEachKindsSounds_AndReachAPlayingClip()
     {
-        using var world = new World();
+        using var world = new World { Preferences = _preferences };
         var backend = new SilentAudioBackend();
         var audio = world.System<AudioSystem>();
         audio.Backend = backend;
@@ -57,7 +57,7 @@ public sealed class SoundVolumeTests : IDisposable
     [Fact]
     public void Volumes_AreStoredAsWholePercent_ClampedAndReadByTheNextWorld()
     {
-        using (var first = new World())
+        using (var first = new World { Preferences = _preferences })
         {
             var audio = first.System<AudioSystem>();
             Assert.Equal(1f, audio.VolumeOf(SoundKind.Music));
@@ -69,18 +69,42 @@ public sealed class SoundVolumeTests : IDisposable
         Assert.Equal(33, reopened.GetInt(AudioSystem.MusicVolumeKey));
         Assert.Equal(0, reopened.GetInt(AudioSystem.EffectsVolumeKey));
 
-        PreferenceStore.Current = reopened;
-        using var second = new World();
+        using var second = new World { Preferences = reopened };
         Assert.Equal(0.33f, second.System<AudioSystem>().VolumeOf(SoundKind.Music), 5);
         Assert.Equal(0f, second.System<AudioSystem>().VolumeOf(SoundKind.Effects));
     }
 
     [Fact]
+    public void EachWorld_KeepsItsVolumesInItsOwnPreferences_AndOneWithoutPreferencesStoresNothing()
+    {
+        var otherDirectory = _directory + "-other";
+        try
+        {
+            var other = new PreferenceStore(new FileStore(otherDirectory));
+            using var first = new World { Preferences = _preferences };
+            using var second = new World { Preferences = other };
+            using var bare = new World();
+
+            first.System<AudioSystem>().SetVolume(SoundKind.Music, 0.4f);
+            second.System<AudioSystem>().SetVolume(SoundKind.Music, 0.7f);
+            bare.System<AudioSystem>().SetVolume(SoundKind.Music, 0.1f);
+
+            Assert.Equal(40, new PreferenceStore(new FileStore(_directory)).GetInt(AudioSystem.MusicVolumeKey));
+            Assert.Equal(70, new PreferenceStore(new FileStore(otherDirectory)).GetInt(AudioSystem.MusicVolumeKey));
+            Assert.Equal(0.1f, bare.System<AudioSystem>().VolumeOf(SoundKind.Music), 5);
+        }
+        finally
+        {
+            if (Directory.Exists(otherDirectory)) Directory.Delete(otherDirectory, recursive: true);
+        }
+    }
+
+    [Fact]
     public void AStoredVolumeOutOfRange_IsBroughtBackWithin()
     {
-        PreferenceStore.Current!.SetInt(AudioSystem.MusicVolumeKey, 250);
-        PreferenceStore.Current.SetInt(AudioSystem.EffectsVolumeKey, -20);
-        using var world = new World();
+        _preferences.SetInt(AudioSystem.MusicVolumeKey, 250);
+        _preferences.SetInt(AudioSystem.EffectsVolumeKey, -20);
+        using var world = new World { Preferences = _preferences };
 
         Assert.Equal(1f, world.System<AudioSystem>().VolumeOf(SoundKind.Music));
         Assert.Equal(0f, world.System<AudioSystem>().VolumeOf(SoundKind.Effects));

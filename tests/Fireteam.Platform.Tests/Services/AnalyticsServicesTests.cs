@@ -70,7 +70,6 @@ public sealed class AnalyticsServicesTests : AnalyticsTestBase
     [Fact]
     public void WithoutADataDirectory_EventsAreDroppedWithAnErrorLine()
     {
-        FileStore.Current = null;
         using var world = new Fireteam.Platform.Core.World();
         world.System<JsonEventService>().Initialize("k");
 
@@ -99,9 +98,28 @@ public sealed class AnalyticsServicesTests : AnalyticsTestBase
     }
 
     [Fact]
+    public void TwoWorlds_WriteEachToTheJournalOfItsOwnDataDirectory()
+    {
+        var otherDirectory = Path.Combine(Path.GetTempPath(), "fireteam-analytics-other-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var other = new Fireteam.Platform.Core.World { Files = new FileStore(otherDirectory) };
+            World.System<AnalyticsJournal>().Write("worker", "here");
+            other.System<AnalyticsJournal>().Write("worker", "there");
+
+            Assert.Equal(["{\"service\":\"worker\",\"event\":\"here\"}"], Lines);
+            Assert.Equal(["{\"service\":\"worker\",\"event\":\"there\"}"], File.ReadAllLines(Path.Combine(otherDirectory, AnalyticsJournal.FileName)));
+        }
+        finally
+        {
+            if (Directory.Exists(otherDirectory)) Directory.Delete(otherDirectory, recursive: true);
+        }
+    }
+
+    [Fact]
     public void ALineWrittenAfterTheWorldIsTornDown_GoesNowhere_Silently()
     {
-        var world = new Fireteam.Platform.Core.World();
+        var world = new Fireteam.Platform.Core.World { Files = Files };
         var journal = world.System<AnalyticsJournal>();
         journal.Write("worker", "before");
         world.Dispose();
@@ -140,8 +158,7 @@ public sealed class AnalyticsServicesTests : AnalyticsTestBase
     [InlineData("key", false, DependencyStatus.MissingDataDirectory)]
     public async Task TheDependencyCheck_LooksAtTheKeyAndTheDataDirectory_OnAWorkerThread(string key, bool directory, DependencyStatus expected)
     {
-        if (!directory) FileStore.Current = null;
-        using var world = new Fireteam.Platform.Core.World();
+        using var world = new Fireteam.Platform.Core.World { Files = directory ? Files : null };
         var platform = world.System<AppPlatform>();
         platform.Configure(key);
         var mainThread = Environment.CurrentManagedThreadId;

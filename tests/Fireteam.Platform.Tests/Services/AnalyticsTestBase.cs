@@ -9,7 +9,14 @@ public abstract class AnalyticsTestBase : WorldTestBase
 {
     private readonly string _directory = Path.Combine(Path.GetTempPath(), "fireteam-analytics-" + Guid.NewGuid().ToString("N"));
 
-    protected AnalyticsTestBase() => FileStore.Current = new FileStore(_directory);
+    protected AnalyticsTestBase()
+    {
+        Files = new FileStore(_directory);
+        World.Files = Files;
+    }
+
+    /// <summary>The temporary data directory, which the test's world has.</summary>
+    protected FileStore Files { get; }
 
     protected string JournalPath => Path.Combine(_directory, "analytics.jsonl");
 
@@ -21,7 +28,6 @@ public abstract class AnalyticsTestBase : WorldTestBase
     public override void Dispose()
     {
         base.Dispose();
-        FileStore.Current = null;
         if (Directory.Exists(_directory)) Directory.Delete(_directory, recursive: true);
     }
 }

@@ -15,7 +15,7 @@ public sealed class BoundedFilesTests : AnalyticsTestBase
     [InlineData("analytics.jsonl", "analytics.1.jsonl")]
     public void PastAMegabyte_EachMovesToItsOlderCopy_AndBothStayUnderAMegabyte(string name, string older)
     {
-        var files = FileStore.Current!;
+        var files = Files;
         Action<int> write = name == AnalyticsJournal.FileName ? JournalWriter() : LogWriter(files.PathOf(name));
         var lines = (int)(2.5 * RotatingLineFile.RotationBytes / Pad);
         for (var i = 0; i < lines; i++) write(i);
