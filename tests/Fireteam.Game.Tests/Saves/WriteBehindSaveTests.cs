@@ -132,6 +132,8 @@ public sealed class WriteBehindSaveTests : IDisposable
     public void AWriteThatFailsOnTheWorker_ShowsTheSavingNotice_AtTheNextFrame_UntilASaveWorksAgain()
     {
         var save = _game.AddController();
+        // The new game's first save must be written before the fault, or it would fail too.
+        save.Flush();
         var notice = Notice();
         _game.Opener.WriteFault = () => new IOException("Input/output error");
 
