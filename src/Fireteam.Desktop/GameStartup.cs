@@ -47,6 +47,16 @@ internal sealed class GameStartup : IDisposable
 
     public World World { get; }
 
+    /// <summary>
+    /// Makes this flow of execution the game's, for a game started on another: its world is current here and its log
+    /// file hears the lines written here.
+    /// </summary>
+    public void Enter()
+    {
+        World.Enter();
+        Log.AddSink(_logFile);
+    }
+
     /// <summary>The built-in player has played the runs the command line asked for.</summary>
     public bool Finished => _player is { } player && _runs is { } runs && player.RunsCompleted >= runs;
 

@@ -74,7 +74,11 @@ internal static class Program
             if (opened) WindowHost.CloseHidden();
             return exitCode;
         }
-        using (startup) return RunWindow(startup, line, replay, opened, width, height);
+        using (startup)
+        {
+            startup.Enter();
+            return RunWindow(startup, line, replay, opened, width, height);
+        }
     }
 
     /// <summary>The game in the window that <paramref name="opened"/> says opened, until it closes or its frames or runs are done.</summary>

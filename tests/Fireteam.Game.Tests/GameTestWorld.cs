@@ -129,15 +129,19 @@ public sealed class GameTestWorld : IDisposable
     }
 
     /// <summary>
-    /// Number of handlers a static event of a game type holds now: its compiler-made delegate field, or, for an event
-    /// kept in a handler list, the list named after it.
+    /// Number of handlers a static event of a game type holds now in the current world: from the keeper of each world's
+    /// handlers named after it, a delegate or a handler list.
     /// </summary>
     public static int HandlerCount(Type type, string eventName)
     {
-        const BindingFlags statics = BindingFlags.Static | BindingFlags.NonPublic;
-        if (type.GetField(eventName, statics) is { } field) return (field.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0;
-        var list = type.GetField($"_{eventName}Handlers", statics) ?? throw new ArgumentException($"{type.Name} has no static event {eventName}");
-        return ((HandlerList)list.GetValue(null)!).Count;
+        var keeper = type.GetField($"_{eventName}Handlers", BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null)
+            ?? throw new ArgumentException($"{type.Name} has no static event {eventName}");
+        return keeper.GetType().GetMethod("In", [typeof(World)])!.Invoke(keeper, [World.Current!]) switch
+        {
+            null => 0,
+            Delegate handlers => handlers.GetInvocationList().Length,
+            var held => ((HandlerList)held).Count,
+        };
     }
 
     public void Dispose()

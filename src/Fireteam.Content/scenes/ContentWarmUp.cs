@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Fireteam.Content.Art;
 using Fireteam.Content.Audio;
+using Fireteam.Platform.Core;
 
 namespace Fireteam.Content.Scenes;
 
@@ -33,6 +34,6 @@ public static class ContentWarmUp
     /// <summary>Starts making them; returns at once.</summary>
     public static void Start()
     {
-        foreach (var make in Makers) Task.Run(make);
+        foreach (var make in Makers) DetachedWork.Run(make);
     }
 }

@@ -5,19 +5,17 @@ namespace Fireteam.Game.Enemy;
 /// <summary>A scene registry of enemy objects with add, remove, activate and deactivate operations.</summary>
 public sealed class EnemyPool : Component
 {
-    private static EnemyPool? _instance;
-
     private readonly List<SceneObject> _enemies = [];
 
     /// <summary>The registered enemy pool, or the first live one in the loaded scenes; may be none, silently.</summary>
-    public static EnemyPool? Instance => SceneSingleton.Find(ref _instance, null);
+    public static EnemyPool? Instance => SceneSingleton<EnemyPool>.Find(null);
 
     /// <summary>The registry's content, in the order added.</summary>
     public IReadOnlyList<SceneObject> Enemies => _enemies;
 
     protected override void OnEnabled()
     {
-        StrictRegistration.Register(ref _instance, this, "Duplicate EnemyPool");
+        StrictRegistration.Register(this, "Duplicate EnemyPool");
         _enemies.Clear();
     }
 

@@ -9,19 +9,17 @@ namespace Fireteam.Game.Enemy;
 /// </summary>
 public sealed class EnemyQueue : Component
 {
-    private static EnemyQueue? _instance;
-
     private readonly List<Transform> _enemies = [];
 
     // Result of the last closest-enemy search.
     private Transform? closest;
 
     /// <summary>The registered queue, or the first live one in the loaded scenes; may be none, silently.</summary>
-    public static EnemyQueue? Instance => SceneSingleton.Find(ref _instance, null);
+    public static EnemyQueue? Instance => SceneSingleton<EnemyQueue>.Find(null);
 
     protected override void OnEnabled()
     {
-        StrictRegistration.Register(ref _instance, this, "Duplicate EnemyQueue");
+        StrictRegistration.Register(this, "Duplicate EnemyQueue");
         _enemies.Clear();
     }
 
@@ -49,5 +47,5 @@ public sealed class EnemyQueue : Component
 
     public void DeleteEnemy(Transform enemy) => _enemies.Remove(enemy);
 
-    protected override void Destroyed() => SceneSingleton.Release(ref _instance, this);
+    protected override void Destroyed() => SceneSingleton<EnemyQueue>.Release(this);
 }

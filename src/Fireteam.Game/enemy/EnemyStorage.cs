@@ -9,26 +9,30 @@ namespace Fireteam.Game.Enemy;
 /// </summary>
 public sealed class EnemyStorage : Component
 {
-    private static EnemyStorage? _instance;
+    private static readonly WorldEvent<Action> _enemyDeadHandlers = new();
 
     /// <summary>Raised once for every enemy death.</summary>
-    public static event Action? enemyDead;
+    public static event Action? enemyDead
+    {
+        add => _enemyDeadHandlers.Add(value);
+        remove => _enemyDeadHandlers.Remove(value);
+    }
 
     /// <summary>The registered storage, or the first live one in the loaded scenes; logs an error when there is none.</summary>
-    public static EnemyStorage? Instance => SceneSingleton.Find(ref _instance, "EnemyStorage not found");
+    public static EnemyStorage? Instance => SceneSingleton<EnemyStorage>.Find("EnemyStorage not found");
 
     /// <summary>Enemies placed by the spawners and not yet dead.</summary>
     public int EnemyCount { get; set; }
 
-    protected override void OnEnabled() => SceneSingleton.Register(ref _instance, this, null);
+    protected override void OnEnabled() => SceneSingleton<EnemyStorage>.Register(this, null);
 
     // Cleared whichever storage is registered; the next look-up searches again.
-    protected override void OnDisabled() => _instance = null;
+    protected override void OnDisabled() => SceneSingleton<EnemyStorage>.Forget(World!);
 
     /// <summary>One enemy died; called through each enemy's death event.</summary>
     public void EnemyDead()
     {
-        enemyDead?.Invoke();
+        _enemyDeadHandlers.Handlers?.Invoke();
         EnemyCount--;
         if (EnemyCount <= 0) GameController.Instance?.EnemiesDestroyComplete();
     }

@@ -8,14 +8,14 @@ namespace Fireteam.Game.Enemy;
 /// </summary>
 internal static class StrictRegistration
 {
-    public static void Register<T>(ref T? stored, T candidate, string duplicateLine) where T : Component
+    public static void Register<T>(T candidate, string duplicateLine) where T : Component
     {
-        if (stored.Exists())
+        if (SceneSingleton<T>.Registered(candidate).Exists())
         {
             Log.Info(duplicateLine);
             candidate.Destroy(candidate);
             return;
         }
-        stored = candidate;
+        SceneSingleton<T>.Register(candidate, null);
     }
 }

@@ -8,14 +8,12 @@ namespace Fireteam.Game.Enemy;
 /// </summary>
 public abstract class TemplateAsset<T> : Component where T : TemplateAsset<T>
 {
-    private static T? _instance;
-
     /// <summary>Entry i is the template of type i (scene value).</summary>
     public List<Template> Templates { get; set; } = [];
 
     /// <summary>The registered asset, or the first loaded one, then registered; silent when there is none.</summary>
-    public static T? Instance => SceneSingleton.Find(ref _instance, null);
+    public static T? Instance => SceneSingleton<T>.Find(null);
 
     /// <summary>Registers this asset, or destroys it as a duplicate when a live one is registered already.</summary>
-    public void CheckInstance() => StrictRegistration.Register(ref _instance, (T)this, "Duplicate " + typeof(T).Name);
+    public void CheckInstance() => StrictRegistration.Register((T)this, "Duplicate " + typeof(T).Name);
 }

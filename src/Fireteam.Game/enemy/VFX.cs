@@ -16,14 +16,20 @@ public sealed class VFX : Component
     private static readonly WaitForSeconds LifetimeWait = new(Lifetime);
     private static readonly Action<SceneObject> Hide = static obj => obj.SetActive(false);
 
+    private static readonly WorldEvent<Action<VFXType, Vector3>> _vfxHandlers = new();
+
     /// <summary>The effect request: a kind and a world position.</summary>
-    public static event Action<VFXType, Vector3>? vfx;
+    public static event Action<VFXType, Vector3>? vfx
+    {
+        add => _vfxHandlers.Add(value);
+        remove => _vfxHandlers.Remove(value);
+    }
 
     /// <summary>One pool per effect kind, indexed by the <see cref="VFXType"/> value (scene value).</summary>
     public Pool[] Pools { get; set; } = [];
 
     /// <summary>Requests an effect; nothing happens while no effect player is enabled.</summary>
-    public static void Request(VFXType kind, Vector3 position) => vfx?.Invoke(kind, position);
+    public static void Request(VFXType kind, Vector3 position) => _vfxHandlers.Handlers?.Invoke(kind, position);
 
     protected override void OnEnabled() => vfx += OnVFX;
 

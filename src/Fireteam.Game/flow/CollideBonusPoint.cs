@@ -21,8 +21,14 @@ public sealed class CollideBonusPoint : Component
     /// <summary>The scale the element moves towards.</summary>
     public Vector3 targetScale { get; set; }
 
+    private static readonly WorldEvent<Action<int>> __pointerHandlers = new();
+
     /// <summary>Raised with the segment's multiplier when the pointer enters it.</summary>
-    public static event Action<int>? _pointer;
+    public static event Action<int>? _pointer
+    {
+        add => __pointerHandlers.Add(value);
+        remove => __pointerHandlers.Remove(value);
+    }
 
     /// <summary>Scale factor while the pointer is over the segment (scene value).</summary>
     public float CollidedScale { get; set; } = 1.1f;
@@ -49,7 +55,7 @@ public sealed class CollideBonusPoint : Component
         if (!other.SceneObject.CompareTag(PointerTag)) return;
         targetScale = new Vector3(_maxScale);
         SceneObject.SetAsLastSibling();
-        _pointer?.Invoke(Coef);
+        __pointerHandlers.Handlers?.Invoke(Coef);
     }
 
     protected override void TriggerExited2D(Collider2D other)

@@ -10,8 +10,6 @@ namespace Fireteam.Game.Flow;
 /// </summary>
 public sealed class GameController : Component
 {
-    private static GameController? _instance;
-
     private bool _gameStarted;
     private bool _levelFailed;
     private bool _enemiesDestroyed;
@@ -20,25 +18,45 @@ public sealed class GameController : Component
     private GameModel? _gameModel;
     private PlayerModel? _playerModel;
 
-    // Every enemy of a crowd holds handlers here and drops them as it falls: room for a crowd of several hundred.
-    private static readonly HandlerList _gameEndedHandlers = new(2048);
+    private static readonly WorldSlot<HandlerList> _gameEndedHandlers = new();
 
-    public static event Action? gameStarted;
+    private static readonly WorldEvent<Action> _gameStartedHandlers = new();
+    private static readonly WorldEvent<Action> _levelFailedHandlers = new();
+    private static readonly WorldEvent<Action> _enemiesDestroyedHandlers = new();
+    private static readonly WorldEvent<Action> _levelPassedHandlers = new();
 
-    public static event Action? levelFailed;
+    public static event Action? gameStarted
+    {
+        add => _gameStartedHandlers.Add(value);
+        remove => _gameStartedHandlers.Remove(value);
+    }
 
-    public static event Action? enemiesDestroyed;
+    public static event Action? levelFailed
+    {
+        add => _levelFailedHandlers.Add(value);
+        remove => _levelFailedHandlers.Remove(value);
+    }
 
-    public static event Action? levelPassed;
+    public static event Action? enemiesDestroyed
+    {
+        add => _enemiesDestroyedHandlers.Add(value);
+        remove => _enemiesDestroyedHandlers.Remove(value);
+    }
+
+    public static event Action? levelPassed
+    {
+        add => _levelPassedHandlers.Add(value);
+        remove => _levelPassedHandlers.Remove(value);
+    }
 
     public static event Action? gameEnded
     {
-        add => _gameEndedHandlers.Add(value);
-        remove => _gameEndedHandlers.Remove(value);
+        add => GameEndedHandlers().Add(value);
+        remove => GameEndedHandlers().Remove(value);
     }
 
     /// <summary>The registered controller, or the first in the loaded scenes; logs an error on every call while there is none.</summary>
-    public static GameController? Instance => SceneSingleton.Find(ref _instance, "GameController not found");
+    public static GameController? Instance => SceneSingleton<GameController>.Find("GameController not found");
 
     public bool GameStarted => _gameStarted;
 
@@ -56,7 +74,7 @@ public sealed class GameController : Component
     {
         // A battle never runs without loaded progress: the start scene holds the save controller.
         if (!SaveController.Instance.Exists()) World!.Scenes.Load((int)SceneNumber.Loader);
-        SceneSingleton.Register(ref _instance, this, null);
+        SceneSingleton<GameController>.Register(this, null);
         _playerModel = Model.Player?.GetComponent<PlayerModel>();
         if (_playerModel is not null) _playerModel.Dead += LevelFail;
         levelFailed += EndGame;
@@ -71,13 +89,13 @@ public sealed class GameController : Component
     }
 
     /// <summary>The player has begun to play; only the first call of a level counts.</summary>
-    public void StartGame() => RaiseOnce(ref _gameStarted, gameStarted);
+    public void StartGame() => RaiseOnce(ref _gameStarted, _gameStartedHandlers.Handlers);
 
     /// <summary>The squad has been killed.</summary>
-    public void LevelFail() => RaiseOnce(ref _levelFailed, levelFailed);
+    public void LevelFail() => RaiseOnce(ref _levelFailed, _levelFailedHandlers.Handlers);
 
     /// <summary>No enemy of the level is left alive.</summary>
-    public void EnemiesDestroyComplete() => RaiseOnce(ref _enemiesDestroyed, enemiesDestroyed);
+    public void EnemiesDestroyComplete() => RaiseOnce(ref _enemiesDestroyed, _enemiesDestroyedHandlers.Handlers);
 
     /// <summary>The squad reached the finish of an ordinary battle: the next battle is one on.</summary>
     public void LevelPass()
@@ -86,7 +104,7 @@ public sealed class GameController : Component
         // Handlers of the event already see the new battle number.
         SaveController.Instance!.SaveData.Room += 1;
         _levelPassed = true;
-        levelPassed?.Invoke();
+        _levelPassedHandlers.Handlers?.Invoke();
     }
 
     /// <summary>The closing titles of the boss battle are over: the run starts again. Raises on every call.</summary>
@@ -94,7 +112,7 @@ public sealed class GameController : Component
     {
         if (!_levelPassed) SaveController.Instance!.SaveData.Room = 0;
         _levelPassed = true;
-        levelPassed?.Invoke();
+        _levelPassedHandlers.Handlers?.Invoke();
     }
 
     /// <summary>The level is over; handler of both outcomes, so whichever comes first ends the game.</summary>
@@ -102,7 +120,7 @@ public sealed class GameController : Component
     {
         if (_gameEnded) return;
         _gameEnded = true;
-        _gameEndedHandlers.Invoke();
+        GameEndedHandlers().Invoke();
     }
 
     /// <summary>The squad's scene object.</summary>
@@ -115,5 +133,9 @@ public sealed class GameController : Component
         handlers?.Invoke();
     }
 
-    protected override void Destroyed() => SceneSingleton.Release(ref _instance, this);
+    protected override void Destroyed() => SceneSingleton<GameController>.Release(this);
+
+    // Every enemy of a crowd holds handlers here and drops them as it falls: room for a crowd of several hundred.
+    private static HandlerList GameEndedHandlers() =>
+        _gameEndedHandlers.GetOrMake(WorldSlots.OfCurrent(), static () => new HandlerList(2048));
 }

@@ -19,20 +19,18 @@ public sealed class Loader : Component
     /// <summary>The number of ordinary battle scenes the battles take in turn.</summary>
     public const int BattleScenes = 3;
 
-    private static Loader? _instance;
-
     /// <summary>Build index of the first ordinary battle scene (scene value).</summary>
     public int sceneOffset { get; set; } = 3;
 
     /// <summary>The registered loader, or the first in the loaded scenes; logs an error on every call while there is none.</summary>
-    public static Loader? Instance => SceneSingleton.Find(ref _instance, "Loader not found");
+    public static Loader? Instance => SceneSingleton<Loader>.Find("Loader not found");
 
-    protected override void OnEnabled() => SceneSingleton.Register(ref _instance, this, null);
+    protected override void OnEnabled() => SceneSingleton<Loader>.Register(this, null);
 
     protected override void Started()
     {
         // A duplicate has destroyed itself when enabled but lives to the end of the frame: only the registered one leads on.
-        if (_instance == this) LoadMenu();
+        if (SceneSingleton<Loader>.Registered(this) == this) LoadMenu();
     }
 
     /// <summary>Asks for an interstitial (the ad manager decides whether one shows) and opens the menu without waiting for it.</summary>

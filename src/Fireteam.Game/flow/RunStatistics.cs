@@ -37,8 +37,10 @@ public sealed class RunStatistics : Component
         _onLevelFailed = Store;
     }
 
-    /// <summary>The census of the process, while its holder is enabled.</summary>
-    public static RunStatistics? Current { get; private set; }
+    private static readonly WorldSlot<RunStatistics> EnabledCensus = new();
+
+    /// <summary>The census of the current world, while its holder is enabled.</summary>
+    public static RunStatistics? Current => EnabledCensus.Current;
 
     public int StreetsCleared { get; private set; }
 
@@ -53,7 +55,7 @@ public sealed class RunStatistics : Component
 
     protected override void OnEnabled()
     {
-        Current = this;
+        EnabledCensus.Set(World!, this);
         Load();
         _lastCoins = SaveController.Instance?.SaveData.Coins ?? 0;
         GameController.enemiesDestroyed += _onStreetCleared;
@@ -73,7 +75,7 @@ public sealed class RunStatistics : Component
         GameController.levelPassed -= _onLevelPassed;
         GameController.levelFailed -= _onLevelFailed;
         Store();
-        if (Current == this) Current = null;
+        if (EnabledCensus.In(World!) == this) EnabledCensus.Set(World!, null);
     }
 
     protected override void Frame() => _seconds += World!.Time.DeltaTime;

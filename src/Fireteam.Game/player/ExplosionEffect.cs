@@ -9,8 +9,14 @@ public sealed class ExplosionEffect : Component
 {
     private readonly Action _onHit;
 
+    private static readonly WorldEvent<Action<Vector3>> _ExplodedHandlers = new();
+
     /// <summary>Raised with the place of every grenade blast, so the camera can shake.</summary>
-    public static event Action<Vector3>? Exploded;
+    public static event Action<Vector3>? Exploded
+    {
+        add => _ExplodedHandlers.Add(value);
+        remove => _ExplodedHandlers.Remove(value);
+    }
     private BulletController? _bulletController;
 
     // One handler for every flight, so taking a grenade from its pool allocates nothing.
@@ -31,6 +37,6 @@ public sealed class ExplosionEffect : Component
     private void OnHit()
     {
         VFX.Request(VFXType.Grenade, Transform.Position);
-        Exploded?.Invoke(Transform.Position);
+        _ExplodedHandlers.Handlers?.Invoke(Transform.Position);
     }
 }

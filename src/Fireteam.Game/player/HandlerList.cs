@@ -5,8 +5,7 @@ namespace Fireteam.Game.Player;
 /// <summary>
 /// Handlers of a no-argument event that are added and removed many times a second: unlike a multicast delegate,
 /// adding and removing allocate nothing once warm. A raise calls, in the order added, the handlers held when it began.
-/// Adding, removing and taking a raise's snapshot are each atomic, as they are for a compiler-made event, so a static
-/// list shared by worlds on different threads keeps every handler.
+/// Adding, removing and taking a raise's snapshot are each atomic, as they are for a compiler-made event.
 /// </summary>
 internal sealed class HandlerList(int room)
 {

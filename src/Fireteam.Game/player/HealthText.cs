@@ -11,8 +11,9 @@ public static class HealthText
     /// <summary>Texts kept at most; beyond it a value is written afresh each time.</summary>
     private const int CacheLimit = 4096;
 
-    private static readonly Dictionary<float, string> Texts = [];
-    private static CultureInfo? _culture;
+    // Each thread its own texts, so worlds run side by side on different threads never share the dictionary.
+    [ThreadStatic] private static Dictionary<float, string>? t_texts;
+    [ThreadStatic] private static CultureInfo? t_culture;
 
     /// <summary>Widened to double, rounded to one decimal place with ties to even, narrowed back.</summary>
     public static float Round(float hp) => (float)Math.Round((double)hp, 1, MidpointRounding.ToEven);
@@ -20,14 +21,15 @@ public static class HealthText
     public static string Format(float shown)
     {
         var culture = CultureInfo.CurrentCulture;
-        if (!ReferenceEquals(culture, _culture))
+        var texts = t_texts ??= [];
+        if (!ReferenceEquals(culture, t_culture))
         {
-            Texts.Clear();
-            _culture = culture;
+            texts.Clear();
+            t_culture = culture;
         }
-        if (Texts.TryGetValue(shown, out var text)) return text;
+        if (texts.TryGetValue(shown, out var text)) return text;
         text = shown.ToString(culture);
-        if (Texts.Count < CacheLimit) Texts[shown] = text;
+        if (texts.Count < CacheLimit) texts[shown] = text;
         return text;
     }
 }

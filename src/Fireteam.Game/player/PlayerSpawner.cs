@@ -13,8 +13,14 @@ public sealed class PlayerSpawner : Component
 {
     private readonly List<SceneObject> _players = [];
 
+    private static readonly WorldEvent<Action<SceneObject>> _playerSpawnedHandlers = new();
+
     /// <summary>Raised once for each soldier made, with the new soldier.</summary>
-    public static event Action<SceneObject>? playerSpawned;
+    public static event Action<SceneObject>? playerSpawned
+    {
+        add => _playerSpawnedHandlers.Add(value);
+        remove => _playerSpawnedHandlers.Remove(value);
+    }
 
     /// <summary>Where the soldier templates come from (scene value).</summary>
     public PlayersData? PlayersData { get; set; }
@@ -65,7 +71,7 @@ public sealed class PlayerSpawner : Component
                 var point = Points[index];
                 soldier.Transform.Position = point.Position;
                 soldier.Transform.Rotation = RandomRotation ? Headings.Random(World!.Random) : point.Rotation;
-                playerSpawned?.Invoke(soldier);
+                _playerSpawnedHandlers.Handlers?.Invoke(soldier);
             }
             slot += roster[type];
         }

@@ -20,8 +20,6 @@ public sealed class SaveController : Component
     /// <summary>The save file, at the root of the data directory.</summary>
     public const string FileName = "/SaveData.dat";
 
-    private static SaveController? _instance;
-
     private readonly SaveFile _file;
 
     // The problem the menu has told the player about.
@@ -33,14 +31,25 @@ public sealed class SaveController : Component
     // The file asks for its world's data directory at each use: the controller is made before it joins a world.
     public SaveController() => _file = new SaveFile(() => World?.Files, FileName);
 
+    private static readonly WorldEvent<Action> _ReloadedHandlers = new();
+    private static readonly WorldEvent<Action<bool>> _SavingChangedHandlers = new();
+
     /// <summary>Raised after every successful load.</summary>
-    public static event Action? Reloaded;
+    public static event Action? Reloaded
+    {
+        add => _ReloadedHandlers.Add(value);
+        remove => _ReloadedHandlers.Remove(value);
+    }
 
     /// <summary>Raised with false at the first save that fails, and with true at the first one that works after it.</summary>
-    public static event Action<bool>? SavingChanged;
+    public static event Action<bool>? SavingChanged
+    {
+        add => _SavingChangedHandlers.Add(value);
+        remove => _SavingChangedHandlers.Remove(value);
+    }
 
     /// <summary>The registered controller, or the first one in the loaded scenes; null when there is none.</summary>
-    public static SaveController? Instance => SceneSingleton.Find(ref _instance, null);
+    public static SaveController? Instance => SceneSingleton<SaveController>.Find(null);
 
     /// <summary>The live progress record: the new game's record until the first load, then the one last read from the file.</summary>
     public SaveModel SaveData { get; private set; } = SaveModel.NewGame();
@@ -70,7 +79,7 @@ public sealed class SaveController : Component
             return;
         }
         SaveData = RecordRepair.Playable(record);
-        Reloaded?.Invoke();
+        _ReloadedHandlers.Handlers?.Invoke();
     }
 
     /// <summary>
@@ -117,7 +126,7 @@ public sealed class SaveController : Component
 
     protected override void OnEnabled()
     {
-        SceneSingleton.Register(ref _instance, this, "Duplicate name");
+        SceneSingleton<SaveController>.Register(this, "Duplicate name");
         Load();
     }
 
@@ -181,7 +190,7 @@ public sealed class SaveController : Component
         if (IsSaving == saving) return;
         IsSaving = saving;
         if (saving) Log.Info("progress is saved again");
-        SavingChanged?.Invoke(saving);
+        _SavingChangedHandlers.Handlers?.Invoke(saving);
     }
 
     private string SavePath() => World?.Files?.PathOf(FileName) ?? FileName;

@@ -1,3 +1,5 @@
+using Fireteam.Platform.Core;
+
 namespace Fireteam.Game.Saves;
 
 /// <summary>
@@ -24,11 +26,22 @@ public sealed class SaveModel
         Diamonds = diamonds;
     }
 
+    private static readonly WorldEvent<Action<int>> _coinsUpdatedHandlers = new();
+    private static readonly WorldEvent<Action<int>> _diamondsUpdatedHandlers = new();
+
     /// <summary>Raised by <see cref="ChangeCoins"/> with the new coin total.</summary>
-    public static event Action<int>? coinsUpdated;
+    public static event Action<int>? coinsUpdated
+    {
+        add => _coinsUpdatedHandlers.Add(value);
+        remove => _coinsUpdatedHandlers.Remove(value);
+    }
 
     /// <summary>Raised by <see cref="ChangeDiamonds"/> with the new diamond total.</summary>
-    public static event Action<int>? diamondsUpdated;
+    public static event Action<int>? diamondsUpdated
+    {
+        add => _diamondsUpdatedHandlers.Add(value);
+        remove => _diamondsUpdatedHandlers.Remove(value);
+    }
 
     /// <summary>Build index of the scene that the loading scene opens next.</summary>
     public int TargetScene { get; set; }
@@ -108,13 +121,13 @@ public sealed class SaveModel
     public void ChangeCoins(int count)
     {
         Coins = Saturating.Add(Coins, count);
-        coinsUpdated?.Invoke(Coins);
+        _coinsUpdatedHandlers.Handlers?.Invoke(Coins);
     }
 
     /// <summary>Adds <paramref name="count"/> to the diamonds, stopping at the ends of the 32-bit range. Does not save.</summary>
     public void ChangeDiamonds(int count)
     {
         Diamonds = Saturating.Add(Diamonds, count);
-        diamondsUpdated?.Invoke(Diamonds);
+        _diamondsUpdatedHandlers.Handlers?.Invoke(Diamonds);
     }
 }

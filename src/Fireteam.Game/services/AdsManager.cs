@@ -13,8 +13,6 @@ namespace Fireteam.Game.Services;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    private static AdsManager? instance;
-
     private readonly RetryDelay _bannerRetry = new();
     private readonly RetryDelay _interstitialRetry = new();
     private readonly RetryDelay _rewardedVideoRetry = new();
@@ -24,7 +22,7 @@ public sealed class AdsManager : Component
     public string key { get; set; } = BuildSettings.AdApplicationKey;
 
     /// <summary>The registered manager, or the first in the loaded scenes; logs an error on every call while there is none.</summary>
-    public static AdsManager? Instance => SceneSingleton.Find(ref instance, "AdsManager not found");
+    public static AdsManager? Instance => SceneSingleton<AdsManager>.Find("AdsManager not found");
 
     /// <summary>False once the player has bought the end of advertisements; read anew at every decision.</summary>
     public bool adsEnabled => !SaveController.Instance!.SaveData.InAppNoAds;

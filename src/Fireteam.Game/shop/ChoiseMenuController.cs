@@ -11,8 +11,14 @@ public sealed class ChoiseMenuController : Component
     /// <summary>The menu after each battle, indexed by <see cref="SaveModel.Room"/>; empty for none (scene value).</summary>
     public List<SceneObject?> ChoiseMenu { get; set; } = [];
 
+    private static readonly WorldEvent<Action> _closedHandlers = new();
+
     /// <summary>Raised when a choice menu closes, or at once when the battle has none, so the touch panel comes back.</summary>
-    public static event Action? closed;
+    public static event Action? closed
+    {
+        add => _closedHandlers.Add(value);
+        remove => _closedHandlers.Remove(value);
+    }
 
     protected override void OnEnabled() => GameController.enemiesDestroyed += OnEnemiesDestroyed;
 
@@ -22,7 +28,7 @@ public sealed class ChoiseMenuController : Component
     public void CloseMenu()
     {
         if (CurrentMenu() is { } menu) menu.SetActive(false);
-        closed?.Invoke();
+        _closedHandlers.Handlers?.Invoke();
     }
 
     private void OnEnemiesDestroyed()
@@ -30,7 +36,7 @@ public sealed class ChoiseMenuController : Component
         SoundFX.Request(SFXType.Result);
         if (CurrentMenu() is { } menu) menu.SetActive(true);
         // Without a menu nobody would close one, and the hidden touch panel would never return.
-        else closed?.Invoke();
+        else _closedHandlers.Handlers?.Invoke();
     }
 
     private SceneObject? CurrentMenu()

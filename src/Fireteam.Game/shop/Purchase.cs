@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Fireteam.Game.Saves;
 using Fireteam.Game.Services;
+using Fireteam.Platform.Core;
 
 namespace Fireteam.Game.Shop;
 
@@ -10,14 +11,30 @@ namespace Fireteam.Game.Shop;
 /// </summary>
 public static class Purchase
 {
+    private static readonly WorldEvent<Action<int, int>> _boughtPersonUpgradeHandlers = new();
+    private static readonly WorldEvent<Action<PlayerProperties, int>> _boughtUpgradeHandlers = new();
+    private static readonly WorldEvent<Action<int>> _boughtPlayerHandlers = new();
+
     /// <summary>Raised by <see cref="BuyPersonUpgrade"/> with the soldier index and the price paid.</summary>
-    public static event Action<int, int>? boughtPersonUpgrade;
+    public static event Action<int, int>? boughtPersonUpgrade
+    {
+        add => _boughtPersonUpgradeHandlers.Add(value);
+        remove => _boughtPersonUpgradeHandlers.Remove(value);
+    }
 
     /// <summary>Raised by <see cref="Buy"/> with the property and the price paid.</summary>
-    public static event Action<PlayerProperties, int>? boughtUpgrade;
+    public static event Action<PlayerProperties, int>? boughtUpgrade
+    {
+        add => _boughtUpgradeHandlers.Add(value);
+        remove => _boughtUpgradeHandlers.Remove(value);
+    }
 
     /// <summary>Raised by <see cref="BuyPerson"/> after the save, with the price paid.</summary>
-    public static event Action<int>? boughtPlayer;
+    public static event Action<int>? boughtPlayer
+    {
+        add => _boughtPlayerHandlers.Add(value);
+        remove => _boughtPlayerHandlers.Remove(value);
+    }
 
     private static SaveModel Record => SaveController.Instance!.SaveData;
 
@@ -51,7 +68,7 @@ public static class Purchase
                 record.ChangeDiamonds(3);
                 break;
         }
-        boughtUpgrade?.Invoke(property, amount);
+        _boughtUpgradeHandlers.Handlers?.Invoke(property, amount);
         return true;
     }
 
@@ -62,7 +79,7 @@ public static class Purchase
         if (!IsIndex(all, playerIndex) || all[playerIndex] is not { } upgrades) return false;
         if (!SpendCurrency(playerIndex, amount, currency)) return false;
         upgrades.Level = Saturating.Add(upgrades.Level, 1);
-        boughtPersonUpgrade?.Invoke(playerIndex, amount);
+        _boughtPersonUpgradeHandlers.Handlers?.Invoke(playerIndex, amount);
         return true;
     }
 
@@ -74,7 +91,7 @@ public static class Purchase
         if (!SpendCurrency(-1, amount, currency)) return false;
         roster[id] = Saturating.Add(roster[id], 1);
         SaveController.Instance!.Reload();
-        boughtPlayer?.Invoke(amount);
+        _boughtPlayerHandlers.Handlers?.Invoke(amount);
         return true;
     }
 

@@ -9,9 +9,14 @@ namespace Fireteam.Game.Sounds;
 /// </summary>
 public sealed class SoundFX : Component
 {
+    private static readonly WorldEvent<Action<SFXType>> _actionHandlers = new();
 
     /// <summary>The sound request: the kind of effect to play.</summary>
-    public static event Action<SFXType>? action;
+    public static event Action<SFXType>? action
+    {
+        add => _actionHandlers.Add(value);
+        remove => _actionHandlers.Remove(value);
+    }
 
     /// <summary>One clip per <see cref="SFXType"/>, in value order; empty silences the player (scene value).</summary>
     public AudioClip[] Clips { get; set; } = [];
@@ -20,7 +25,7 @@ public sealed class SoundFX : Component
     public AudioSource? AudioSource { get; set; }
 
     /// <summary>Requests a sound; nothing plays while no sound-effect player is enabled.</summary>
-    public static void Request(SFXType kind) => action?.Invoke(kind);
+    public static void Request(SFXType kind) => _actionHandlers.Handlers?.Invoke(kind);
 
     protected override void OnEnabled()
     {

@@ -12,24 +12,38 @@ namespace Fireteam.Game.Touch;
 /// </summary>
 public sealed class TouchHandler : Component
 {
-    private static TouchHandler? _instance;
-
     private Vector2 _touchDelta;
 
     /// <summary>The touch panel; shown by <see cref="EnablePanel"/>, hidden by <see cref="DisablePanel"/> (scene value).</summary>
     public SceneObject? panel { get; set; }
 
+    private static readonly WorldEvent<Action> _OnEndDragHandlers = new();
+    private static readonly WorldEvent<Action<Vector2>> _OnBeginDragHandlers = new();
+    private static readonly WorldEvent<Action<Vector2>> _OnDragHandlers = new();
+
     /// <summary>Raised by a press that found a finger, with the press point.</summary>
-    public static event Action<Vector2>? OnBeginDrag;
+    public static event Action<Vector2>? OnBeginDrag
+    {
+        add => _OnBeginDragHandlers.Add(value);
+        remove => _OnBeginDragHandlers.Remove(value);
+    }
 
     /// <summary>Raised by each drag step, with the knob point.</summary>
-    public static event Action<Vector2>? OnDrag;
+    public static event Action<Vector2>? OnDrag
+    {
+        add => _OnDragHandlers.Add(value);
+        remove => _OnDragHandlers.Remove(value);
+    }
 
     /// <summary>Raised by every <see cref="StopControl"/>.</summary>
-    public static event Action? OnEndDrag;
+    public static event Action? OnEndDrag
+    {
+        add => _OnEndDragHandlers.Add(value);
+        remove => _OnEndDragHandlers.Remove(value);
+    }
 
     /// <summary>The registered handler, or the first in the loaded scenes; logs an error on every call while there is none.</summary>
-    public static TouchHandler? Instance => SceneSingleton.Find(ref _instance, "TouchHandler not found");
+    public static TouchHandler? Instance => SceneSingleton<TouchHandler>.Find("TouchHandler not found");
 
     /// <summary>Drag vector per pixel of clamped finger offset (scene value).</summary>
     public float FingerControlSense { get; set; } = 1f;
@@ -51,7 +65,7 @@ public sealed class TouchHandler : Component
 
     protected override void OnEnabled()
     {
-        SceneSingleton.Register(ref _instance, this, null);
+        SceneSingleton<TouchHandler>.Register(this, null);
         GameController.gameStarted += EnablePanel;
         GameController.enemiesDestroyed += DisablePanel;
         GameController.gameEnded += DisablePanel;
@@ -73,7 +87,7 @@ public sealed class TouchHandler : Component
         if (!TryFirstTouch(out var position)) return;
         StartPosition = position;
         Pressed = true;
-        OnBeginDrag?.Invoke(position);
+        _OnBeginDragHandlers.Handlers?.Invoke(position);
     }
 
     /// <summary>A pressed finger moved over the touch panel; after <see cref="StopControl"/> it counts only once pressed again.</summary>
@@ -86,7 +100,7 @@ public sealed class TouchHandler : Component
         if (offset.Length() > Radius) offset = Vector2.Normalize(offset) * Radius;
         _touchDelta = offset;
         TempDelta = _touchDelta * FingerControlSense;
-        OnDrag?.Invoke(StartPosition + _touchDelta);
+        _OnDragHandlers.Handlers?.Invoke(StartPosition + _touchDelta);
     }
 
     /// <summary>The finger was lifted, or something (the shop zone) stops the squad.</summary>
@@ -94,7 +108,7 @@ public sealed class TouchHandler : Component
     {
         TempDelta = Vector2.Zero;
         Pressed = false;
-        OnEndDrag?.Invoke();
+        _OnEndDragHandlers.Handlers?.Invoke();
     }
 
     public void EnablePanel() => panel?.SetActive(true);
@@ -118,5 +132,5 @@ public sealed class TouchHandler : Component
         return true;
     }
 
-    protected override void Destroyed() => SceneSingleton.Release(ref _instance, this);
+    protected override void Destroyed() => SceneSingleton<TouchHandler>.Release(this);
 }

@@ -88,33 +88,40 @@ public sealed class AnimatorController(string name)
         LayOutBindings();
     }
 
+    // Each state gets its final numbers in one write, under a lock: a controller is shared by the animators of every
+    // world, and one being laid out again must never show another a half-made layout.
     private void LayOutBindings()
     {
-        var clips = 0;
-        var slots = 0;
-        var largest = 0;
-        for (var i = 0; i < _states.Count; i++)
+        lock (_states)
         {
-            var state = _states[i];
-            state.ClipIndex = -1;
-            if (state.Clip is not { } clip) continue;
-            // A clip shared by several states is bound once, where its first state put it.
-            for (var j = 0; j < i; j++)
+            var clips = 0;
+            var slots = 0;
+            var largest = 0;
+            for (var i = 0; i < _states.Count; i++)
             {
-                if (_states[j].Clip != clip) continue;
-                state.ClipIndex = _states[j].ClipIndex;
-                state.BindingOffset = _states[j].BindingOffset;
-                break;
+                var state = _states[i];
+                var (clipIndex, offset) = (-1, 0);
+                if (state.Clip is { } clip)
+                {
+                    // A clip shared by several states is bound once, where its first state put it.
+                    for (var j = 0; j < i && clipIndex < 0; j++)
+                    {
+                        if (_states[j].Clip == clip) (clipIndex, offset) = (_states[j].ClipIndex, _states[j].BindingOffset);
+                    }
+                    if (clipIndex < 0)
+                    {
+                        (clipIndex, offset) = (clips++, slots);
+                        slots += clip.Tracks.Count;
+                        largest = Math.Max(largest, clip.Tracks.Count);
+                    }
+                }
+                state.ClipIndex = clipIndex;
+                state.BindingOffset = offset;
             }
-            if (state.ClipIndex >= 0) continue;
-            state.ClipIndex = clips++;
-            state.BindingOffset = slots;
-            slots += clip.Tracks.Count;
-            largest = Math.Max(largest, clip.Tracks.Count);
+            ClipCount = clips;
+            BindingSlots = slots;
+            LargestClip = largest;
         }
-        ClipCount = clips;
-        BindingSlots = slots;
-        LargestClip = largest;
     }
 
     private void ValidateTransition(AnimatorTransition transition)

@@ -1,10 +1,14 @@
 namespace Fireteam.Platform.Core;
 
-/// <summary>The game's two log levels. Every line goes to every attached sink.</summary>
+/// <summary>
+/// The game's two log levels. A line goes to the console (unless switched off) and to every sink attached on the flow
+/// of execution it is written on: the program's log file, a test's capture. Work started from a flow (a task, the
+/// save writer) carries its sinks, so parallel tests each hear only their own lines.
+/// </summary>
 public static class Log
 {
-    private static readonly List<ILogSink> Sinks = [new ConsoleLogSink()];
-    private static readonly object Gate = new();
+    private static readonly AsyncLocal<LogSinks?> FlowSinks = new();
+    private static volatile bool s_consoleEnabled = true;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -26,36 +30,57 @@ public static class Log
         Error($"{exception.GetType().Name}: {exception.Message} in {where} {origin}".TrimEnd());
     }
 
+    /// <summary>
+    /// Attaches the sink to this flow of execution: it hears the lines written on it and on work started from it.
+    /// Work started before the flow's first sink was attached carries none, so attach sinks before starting work.
+    /// </summary>
     public static void AddSink(ILogSink sink)
     {
-        lock (Gate) Sinks.Add(sink);
+        var sinks = FlowSinks.Value;
+        if (sinks is null) FlowSinks.Value = sinks = new LogSinks();
+        sinks.Add(sink);
     }
 
-    public static void RemoveSink(ILogSink sink)
-    {
-        lock (Gate) Sinks.Remove(sink);
-    }
+    public static void RemoveSink(ILogSink sink) => FlowSinks.Value?.Remove(sink);
 
-    /// <summary>Standard output is noise in tests; they capture lines instead.</summary>
+    /// <summary>Standard output is noise in tests; they capture lines instead. One switch for the whole process.</summary>
     public static bool ConsoleEnabled
     {
-        get { lock (Gate) return Sinks.Exists(s => s is ConsoleLogSink); }
-        set
+        get => s_consoleEnabled;
+        set => s_consoleEnabled = value;
+    }
+
+    private static void Write(LogLevel level, string message)
+    {
+        if (s_consoleEnabled) Console.Out.WriteLine(LogLine.Format(level, message));
+        FlowSinks.Value?.Write(level, message);
+    }
+}
+
+/// <summary>The sinks of one flow of execution; a worker thread may write while the flow adds one, so it is locked.</summary>
+internal sealed class LogSinks
+{
+    private readonly List<ILogSink> _sinks = [];
+
+    /// <summary>Adds the sink once: attached again, it still hears each line once.</summary>
+    public void Add(ILogSink sink)
+    {
+        lock (_sinks)
         {
-            lock (Gate)
-            {
-                Sinks.RemoveAll(s => s is ConsoleLogSink);
-                if (value) Sinks.Insert(0, new ConsoleLogSink());
-            }
+            if (!_sinks.Contains(sink)) _sinks.Add(sink);
         }
     }
 
-    // Locked because one analytics completion callback logs from a worker thread.
-    private static void Write(LogLevel level, string message)
+    public void Remove(ILogSink sink)
     {
-        lock (Gate)
+        lock (_sinks) _sinks.Remove(sink);
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (_sinks)
         {
-            foreach (var sink in Sinks) sink.Write(level, message);
+            foreach (var sink in _sinks) sink.Write(level, message);
         }
     }
 }
@@ -78,12 +103,7 @@ public static class LogLine
         (level == LogLevel.Info ? "INFO " : "ERROR ") + message;
 }
 
-internal sealed class ConsoleLogSink : ILogSink
-{
-    public void Write(LogLevel level, string message) => Console.Out.WriteLine(LogLine.Format(level, message));
-}
-
-/// <summary>Keeps lines in memory, for tests.</summary>
+/// <summary>Keeps the lines of its flow of execution in memory, for tests.</summary>
 public sealed class LogCapture : ILogSink, IDisposable
 {
     private readonly List<(LogLevel Level, string Message)> _lines = [];

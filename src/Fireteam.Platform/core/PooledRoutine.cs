@@ -5,11 +5,12 @@ namespace Fireteam.Platform.Core;
 /// <summary>
 /// A routine taken from a pool of its kind and put back when it runs out or is stopped, exactly once, so a routine
 /// started many times a second allocates nothing once warm. A kind says what it does each step and what it lets go
-/// of on its way back. Main thread only.
+/// of on its way back. A routine runs on its world's frame thread.
 /// </summary>
 public abstract class PooledRoutine<TSelf> : IEnumerator, IReusableRoutine where TSelf : PooledRoutine<TSelf>
 {
-    private static readonly Stack<TSelf> Free = new();
+    // Each thread its own free list, so worlds run side by side on different threads never share one.
+    [ThreadStatic] private static Stack<TSelf>? t_free;
 
     private bool _rented;
 
@@ -19,7 +20,8 @@ public abstract class PooledRoutine<TSelf> : IEnumerator, IReusableRoutine where
     /// <summary>One of this kind from the pool, or made when the pool is empty, yielding <paramref name="wait"/>.</summary>
     protected static TSelf Take(object wait, Func<TSelf> make)
     {
-        var routine = Free.Count > 0 ? Free.Pop() : make();
+        var free = t_free ??= new Stack<TSelf>();
+        var routine = free.Count > 0 ? free.Pop() : make();
         routine.Current = wait;
         routine._rented = true;
         return routine;
@@ -36,7 +38,7 @@ public abstract class PooledRoutine<TSelf> : IEnumerator, IReusableRoutine where
         _rented = false;
         Current = null;
         Forget();
-        Free.Push((TSelf)this);
+        (t_free ??= new Stack<TSelf>()).Push((TSelf)this);
     }
 
     /// <summary>Lets go of the kind's own references, so a pooled routine keeps nothing alive.</summary>

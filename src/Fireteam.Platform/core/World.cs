@@ -26,17 +26,26 @@ public sealed class World : IDisposable
     private readonly List<SceneObject> _objectsToDestroy = [];
     private readonly List<Component> _componentsToDestroy = [];
 
+    // Flows with the execution context, so worlds run side by side (tests in parallel) each see their own.
+    private static readonly AsyncLocal<World?> s_current = new();
+
     public World()
     {
         Time = new GameTime();
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneSet(this);
-        Current = this;
+        Enter();
     }
 
-    /// <summary>The world of the running program (the last one made and not yet disposed).</summary>
-    public static World? Current { get; private set; }
+    /// <summary>
+    /// The world that static code (a scene-singleton's <c>Instance</c>, a static event) belongs to: the one last made,
+    /// entered or run on this flow of execution and not yet disposed. Work started from it (a task, a thread) carries it.
+    /// </summary>
+    public static World? Current => s_current.Value;
+
+    /// <summary>This world's values of the static keys (<see cref="WorldSlot{T}"/>).</summary>
+    public WorldSlots Slots { get; } = new();
 
     public GameTime Time { get; }
 
@@ -146,6 +155,7 @@ public sealed class World : IDisposable
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> of real time.</summary>
     public void RunFrame(float frameSeconds)
     {
+        Enter();
         Time.BeginFrame(frameSeconds);
         foreach (var system in _systemOrder) Guard(system, static s => s.FrameBegun(), "FrameBegun");
 
@@ -196,7 +206,14 @@ public sealed class World : IDisposable
         IsDisposed = true;
         for (var i = _roots.Count - 1; i >= 0; i--) _roots[i].DestroyNow();
         foreach (var system in _systemOrder) Guard(system, static s => s.Disposed(), "Disposed");
-        if (Current == this) Current = null;
+        if (Current == this) s_current.Value = null;
+    }
+
+    /// <summary>Makes this the current world of this flow of execution; running a frame enters it too.</summary>
+    public void Enter()
+    {
+        // Setting the value it already has costs nothing, so a frame of the one world allocates nothing here.
+        if (s_current.Value != this) s_current.Value = this;
     }
 
     // ---- internals used by scene objects and scenes ----

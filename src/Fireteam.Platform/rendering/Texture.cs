@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireteam.Platform.Core;
 
 namespace Fireteam.Platform.Rendering;
 
@@ -79,7 +80,8 @@ public sealed class Texture
     public void Paint(Func<int, int, Vector4> colorAt)
     {
         FinishPainting();
-        _painting = Task.Run(() =>
+        // Detached: a picture may sit in a cache of the process, and its finished task must hold on to no world.
+        _painting = DetachedWork.Run(() =>
         {
             for (var y = 0; y < Height; y++)
             {

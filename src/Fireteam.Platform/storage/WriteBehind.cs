@@ -30,7 +30,8 @@ internal sealed class WriteBehind(IFileOpener opener)
             if (_draining) return;
             _draining = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
+        // Flows the execution context, so the writer logs to the sinks of the flow that asked for the write.
+        ThreadPool.QueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
     }
 
     /// <summary>Returns once every write of the file asked so far is done.</summary>

@@ -9,7 +9,6 @@ using Fireteam.Platform.UI;
 
 namespace Fireteam.Content.Tests.Art;
 
-[Collection(BattleCollection.Name)]
 public sealed class WindowFitTests
 {
     /// <summary>Game columns of the windows the game allows: portrait, 1000x700, 1280x1024, the smallest window and a short wide one.</summary>

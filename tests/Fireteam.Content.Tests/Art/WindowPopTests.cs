@@ -7,7 +7,6 @@ using Fireteam.Platform.UI;
 
 namespace Fireteam.Content.Tests.Art;
 
-[Collection(BattleCollection.Name)]
 public sealed class WindowPopTests : IDisposable
 {
     private const float Frame = 1f / 60f;

@@ -4,7 +4,6 @@ using Fireteam.Game.Flow;
 
 namespace Fireteam.Content.Tests.Battle;
 
-[Collection(BattleCollection.Name)]
 public sealed class BattleOptionTests
 {
     /// <summary>The number as the menu shows it ("BATTLE N/21"), the record's `Room` it stands for and the scene it opens.</summary>

@@ -3,7 +3,6 @@ using Fireteam.Content.Scenes;
 
 namespace Fireteam.Content.Tests.Battle;
 
-[Collection(BattleCollection.Name)]
 public sealed class BattlePlayTests
 {
     /// <summary>Seconds of game time a battle may take before the test gives up.</summary>

@@ -2,7 +2,6 @@ using Fireteam.Content.Art;
 
 namespace Fireteam.Content.Tests.Battle;
 
-[Collection(BattleCollection.Name)]
 public sealed class BuryAfterFallTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Fireteam.Platform.Rendering;
 
 namespace Fireteam.Content.Tests.Battle;
 
-[Collection(BattleCollection.Name)]
 public sealed class EffectPlaybackTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Fireteam.Platform.UI;
 
 namespace Fireteam.Content.Tests.Battle;
 
-[Collection(BattleCollection.Name)]
 public sealed class HitFeelTests
 {
     private const float Frame = 1f / 60f;

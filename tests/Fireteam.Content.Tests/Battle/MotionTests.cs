@@ -9,7 +9,6 @@ using Fireteam.Platform.Core;
 namespace Fireteam.Content.Tests.Battle;
 
 /// <summary>The soldiers' and enemies' state machines on their real rigs, and how they play in a battle.</summary>
-[Collection(BattleCollection.Name)]
 public sealed class MotionTests
 {
     private const float Step = BattleRun.FrameSeconds;

@@ -12,7 +12,6 @@ using Fireteam.Platform.Physics;
 
 namespace Fireteam.Content.Tests.Battle;
 
-[Collection(BattleCollection.Name)]
 public sealed class SceneDataTests
 {
     /// <summary>Units between two enemies of different groups when they are placed.</summary>

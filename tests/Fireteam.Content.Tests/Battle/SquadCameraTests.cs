@@ -4,7 +4,6 @@ using Fireteam.Platform.Core;
 
 namespace Fireteam.Content.Tests.Battle;
 
-[Collection(BattleCollection.Name)]
 public sealed class SquadCameraTests
 {
     [Fact]

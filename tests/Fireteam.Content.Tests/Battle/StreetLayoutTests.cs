@@ -7,7 +7,6 @@ using Fireteam.Platform.Rendering;
 
 namespace Fireteam.Content.Tests.Battle;
 
-[Collection(BattleCollection.Name)]
 public sealed class StreetLayoutTests
 {
     public static TheoryData<string> Streets => new() { LongStreet.Plan.Name, Crossroads.Plan.Name, TownSquare.Plan.Name };

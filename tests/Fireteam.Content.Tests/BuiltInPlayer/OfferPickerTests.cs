@@ -9,7 +9,6 @@ using Fireteam.Platform.Input;
 namespace Fireteam.Content.Tests.BuiltInPlayer;
 
 /// <summary>The built-in player's hand at the base's shop windows when more than one is open, each over the whole screen.</summary>
-[Collection(Battle.BattleCollection.Name)]
 public sealed class OfferPickerTests : IDisposable
 {
     /// <summary>Frames of 1/60 s for every window to close: ten seconds.</summary>

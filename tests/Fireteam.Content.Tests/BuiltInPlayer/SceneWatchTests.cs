@@ -4,7 +4,6 @@ using Fireteam.Platform.Core;
 namespace Fireteam.Content.Tests.BuiltInPlayer;
 
 /// <summary>How long the built-in player stays in each scene: a stall shows as one error line, and each run ends with its longest scene.</summary>
-[Collection(Battle.BattleCollection.Name)]
 public sealed class SceneWatchTests : IDisposable
 {
     private const float FrameSeconds = 0.5f;

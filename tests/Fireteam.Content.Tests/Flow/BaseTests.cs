@@ -7,7 +7,6 @@ using Fireteam.Platform.Input;
 
 namespace Fireteam.Content.Tests.Flow;
 
-[Collection(Battle.BattleCollection.Name)]
 public sealed class BaseTests : IDisposable
 {
     private const float FrameSeconds = 1f / 60f;

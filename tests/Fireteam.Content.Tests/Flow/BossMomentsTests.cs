@@ -10,7 +10,6 @@ using Fireteam.Platform.UI;
 namespace Fireteam.Content.Tests.Flow;
 
 /// <summary>The boss battle loaded headless: the boss's bar, its entrance and its fall, seen through what the screen and the speakers get.</summary>
-[Collection(Battle.BattleCollection.Name)]
 public sealed class BossMomentsTests : IDisposable
 {
     private const float Frame = 1f / 60f;

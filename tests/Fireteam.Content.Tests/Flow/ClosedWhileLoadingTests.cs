@@ -6,7 +6,6 @@ using Fireteam.Platform.Core;
 namespace Fireteam.Content.Tests.Flow;
 
 /// <summary>The program ending (its window closed) in the middle of a scene's asynchronous load, as the window's program ends: the startup disposed.</summary>
-[Collection(BattleCollection.Name)]
 public sealed class ClosedWhileLoadingTests : IDisposable
 {
     private const int MaxFrames = 600;

@@ -6,7 +6,6 @@ using Fireteam.Platform.UI;
 
 namespace Fireteam.Content.Tests.Flow;
 
-[Collection(Battle.BattleCollection.Name)]
 public sealed class MenuFirstFrameTests : IDisposable
 {
     private const float FrameSeconds = 1f / 60f;

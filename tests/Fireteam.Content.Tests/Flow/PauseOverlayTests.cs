@@ -11,7 +11,6 @@ using Fireteam.Platform.UI;
 
 namespace Fireteam.Content.Tests.Flow;
 
-[Collection(BattleCollection.Name)]
 public sealed class PauseOverlayTests : IDisposable
 {
     private readonly BattleRun _run = new(battle: 0);

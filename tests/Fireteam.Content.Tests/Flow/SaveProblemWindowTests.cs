@@ -8,7 +8,6 @@ using Fireteam.Platform.UI;
 namespace Fireteam.Content.Tests.Flow;
 
 /// <summary>The game started over a save file that did not load, to the menu and on through the base and back.</summary>
-[Collection(Battle.BattleCollection.Name)]
 public sealed class SaveProblemWindowTests : IDisposable
 {
     private const float FrameSeconds = 1f / 60f;

@@ -10,7 +10,6 @@ using Fireteam.Platform.UI;
 namespace Fireteam.Content.Tests.Flow;
 
 /// <summary>The game started over a data directory below a plain file, where no one can write, root included.</summary>
-[Collection(BattleCollection.Name)]
 public sealed class SavingNoticeTests : IDisposable
 {
     private const int MaxFrames = 600;

@@ -11,7 +11,6 @@ using Fireteam.Platform.UI;
 namespace Fireteam.Content.Tests.Flow;
 
 /// <summary>Each scene of the run loaded on its own, headless, beside a kept save controller, as a later scene finds it.</summary>
-[Collection(Battle.BattleCollection.Name)]
 public sealed class SceneSanityTests : IDisposable
 {
     private readonly SceneWorld _scenes = new();

@@ -7,7 +7,6 @@ using Fireteam.Platform.UI;
 namespace Fireteam.Content.Tests.Flow;
 
 /// <summary>The closing titles' figures, read from the run's census when the boss falls.</summary>
-[Collection(Battle.BattleCollection.Name)]
 public sealed class TitlesStatisticsTests : IDisposable
 {
     private readonly SceneWorld _scenes = new();

@@ -5,7 +5,6 @@ using Fireteam.Platform.Core;
 
 namespace Fireteam.Content.Tests.Flow;
 
-[Collection(Battle.BattleCollection.Name)]
 public sealed class WholeRunTests : IDisposable
 {
     /// <summary>Frames of 1/60 s the run may take before the test gives up: an hour of game time.</summary>

@@ -7,7 +7,6 @@ using Fireteam.Game.Saves;
 namespace Fireteam.Content.Tests.Reliability;
 
 /// <summary>Hostile save files that once made the reader misbehave, each read through the save controller as the game reads it.</summary>
-[Collection(BattleCollection.Name)]
 public sealed class HostileSaveFileFindingsTests
 {
     // A dictionary of 17520 to 36353 entries has 36353 buckets: with the plain hash of an integer, multiples of it

@@ -7,8 +7,8 @@ using Fireteam.Platform.Core;
 namespace Fireteam.Content.Tests.Reliability;
 
 /// <summary>
-/// The number of handlers every static event of the game's assemblies holds, read from each event's backing delegate
-/// field or handler list; and the ways from the statics and the world to a destroyed object.
+/// The number of handlers every static event of the game's assemblies holds in a world, read from each event's backing
+/// delegate field or its keeper of each world's handlers; and the ways from the statics and the world to a destroyed object.
 /// </summary>
 internal static class StaticEventCensus
 {
@@ -18,8 +18,8 @@ internal static class StaticEventCensus
     private static readonly Assembly[] Assemblies =
         [typeof(World).Assembly, typeof(GameController).Assembly, typeof(GameScenes).Assembly, typeof(GameStartup).Assembly];
 
-    /// <summary>Handlers now, by "Type.event"; an event with custom accessors and no handler list cannot be counted and throws.</summary>
-    public static Dictionary<string, int> Take()
+    /// <summary>Handlers the world holds now, by "Type.event"; an event whose handlers cannot be found throws.</summary>
+    public static Dictionary<string, int> Take(World world)
     {
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var assembly in Assemblies)
@@ -28,7 +28,7 @@ internal static class StaticEventCensus
             {
                 foreach (var declared in type.GetEvents(Declared))
                 {
-                    counts[$"{type.FullName}.{declared.Name}"] = HandlerCount(type, declared.Name);
+                    counts[$"{type.FullName}.{declared.Name}"] = HandlerCount(type, declared.Name, world);
                 }
             }
         }
@@ -36,17 +36,27 @@ internal static class StaticEventCensus
     }
 
     /// <summary>
-    /// The handlers of a compiler-made event, from its backing delegate; of one kept in a handler list, from the list
-    /// named after it ("_nameHandlers"), by its count. An event with neither cannot be counted and throws.
+    /// The handlers of a compiler-made event, from its backing delegate; of one whose handlers each world keeps, from
+    /// the keeper named after it ("_nameHandlers"), asked for the world's: a delegate, or a handler list by its count.
+    /// An event with neither cannot be counted and throws.
     /// </summary>
-    private static int HandlerCount(Type type, string eventName)
+    private static int HandlerCount(Type type, string eventName, World world)
     {
-        if (type.GetField(eventName, Declared) is { } backing) return (backing.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0;
-        var list = type.GetField($"_{eventName}Handlers", Declared)?.GetValue(null)
+        if (type.GetField(eventName, Declared) is { } backing) return Handlers(backing.GetValue(null), type, eventName);
+        var keeper = type.GetField($"_{eventName}Handlers", Declared)?.GetValue(null)
             ?? throw new InvalidOperationException($"{type.FullName}.{eventName} has no backing field to count its handlers by");
-        return (int)(list.GetType().GetProperty("Count")?.GetValue(list)
-            ?? throw new InvalidOperationException($"{type.FullName}.{eventName} keeps its handlers in a {list.GetType().Name}, which has no count"));
+        var inWorld = keeper.GetType().GetMethod("In", [typeof(World)])
+            ?? throw new InvalidOperationException($"{type.FullName}.{eventName} keeps its handlers in a {keeper.GetType().Name}, which gives no world's");
+        return Handlers(inWorld.Invoke(keeper, [world]), type, eventName);
     }
+
+    private static int Handlers(object? held, Type type, string eventName) => held switch
+    {
+        null => 0,
+        Delegate handlers => handlers.GetInvocationList().Length,
+        _ => (int)(held.GetType().GetProperty("Count")?.GetValue(held)
+            ?? throw new InvalidOperationException($"{type.FullName}.{eventName} keeps its handlers in a {held.GetType().Name}, which has no count")),
+    };
 
     /// <summary>
     /// Every way from a static field, or from the world and its systems, to a destroyed component or scene object, as

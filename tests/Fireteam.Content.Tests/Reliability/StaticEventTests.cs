@@ -12,7 +12,6 @@ namespace Fireteam.Content.Tests.Reliability;
 /// as many handlers as after the first load of that scene, so no scene left behind a handler of an object it destroyed,
 /// and nothing the statics or the world hold leads to an object of a scene that has gone.
 /// </summary>
-[Collection(Battle.BattleCollection.Name)]
 public sealed class StaticEventTests : IDisposable
 {
     private const float FrameSeconds = 1f / 60f;
@@ -49,7 +48,7 @@ public sealed class StaticEventTests : IDisposable
                 // As the scene opens, before anything in it takes the place of what the last scene left in a buffer.
                 foreach (var path in StaticEventCensus.StaleReferences(_scenes.World)) stale.Add($"round {round}, scene {scene} opened: {path}");
                 Play();
-                var counts = StaticEventCensus.Take();
+                var counts = StaticEventCensus.Take(_scenes.World);
                 foreach (var path in StaticEventCensus.StaleReferences(_scenes.World)) stale.Add($"round {round}, scene {scene} played: {path}");
                 if (!firstLoad.TryAdd(scene, counts))
                 {

@@ -5,7 +5,6 @@ using Fireteam.Platform.Storage;
 
 namespace Fireteam.Content.Tests.Services;
 
-[Collection(Battle.BattleCollection.Name)]
 public sealed class AnalyticsRunTests : IDisposable
 {
     /// <summary>Frames of 1/60 s: four minutes of game time, long enough for the first few battles.</summary>

@@ -11,7 +11,6 @@ using Fireteam.Platform.Physics;
 namespace Fireteam.Content.Tests.Shop;
 
 /// <summary>A headless visit to the base: the squad is walked into a stall by the finger, and the offer tapped there is bought and saved.</summary>
-[Collection(Battle.BattleCollection.Name)]
 public sealed class BaseShopRunTests : IDisposable
 {
     private static readonly Vector2 Centre = new(270f, 480f);

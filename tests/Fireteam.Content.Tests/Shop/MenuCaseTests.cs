@@ -8,7 +8,6 @@ using Fireteam.Platform.Core;
 namespace Fireteam.Content.Tests.Shop;
 
 /// <summary>The menu with a stored case: presented, opened by its button, paid out into the save file, and left again for the menu.</summary>
-[Collection(Battle.BattleCollection.Name)]
 public sealed class MenuCaseTests : IDisposable
 {
     private readonly ShopWorld _game = new();

@@ -11,7 +11,6 @@ using Fireteam.Platform.Rendering;
 namespace Fireteam.Content.Tests.Shop;
 
 /// <summary>The authored offers and the scenes' shop parts: every list, menu, item, dealer and counter has what its rules read.</summary>
-[Collection(Battle.BattleCollection.Name)]
 public sealed class ShopSceneDataTests
 {
     [Fact]

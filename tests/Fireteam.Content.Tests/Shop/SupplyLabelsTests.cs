@@ -7,7 +7,6 @@ using Fireteam.Platform.UI;
 namespace Fireteam.Content.Tests.Shop;
 
 /// <summary>The supplies' cards: each names its offer, says what one purchase does, and shows its price.</summary>
-[Collection(Battle.BattleCollection.Name)]
 public sealed class SupplyLabelsTests
 {
     public static TheoryData<PlayerProperties> Supplies()

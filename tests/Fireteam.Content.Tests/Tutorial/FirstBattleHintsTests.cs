@@ -8,7 +8,6 @@ using Fireteam.Platform.Core;
 
 namespace Fireteam.Content.Tests.Tutorial;
 
-[Collection(BattleCollection.Name)]
 public sealed class FirstBattleHintsTests
 {
     /// <summary>Frames the test may take for one step before it gives up.</summary>

@@ -7,7 +7,6 @@ using Fireteam.Platform.Audio;
 
 namespace Fireteam.Content.Tests.Tutorial;
 
-[Collection(BattleCollection.Name)]
 public sealed class SoundSettingsTests
 {
     [Fact]

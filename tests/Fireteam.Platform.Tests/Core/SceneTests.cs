@@ -107,19 +107,14 @@ public sealed class SceneTests : WorldTestBase
 
     private sealed class Service : Component
     {
-        private static Service? _instance;
+        public static Service? Instance => SceneSingleton<Service>.Find("Service not found");
 
-        public static Service? Instance => SceneSingleton.Find(ref _instance, "Service not found");
-
-        public static void Forget() => _instance = null;
-
-        protected internal override void OnEnabled() => SceneSingleton.Register(ref _instance, this, "Duplicate Service");
+        protected internal override void OnEnabled() => SceneSingleton<Service>.Register(this, "Duplicate Service");
     }
 
     [Fact]
     public void SingletonSearch_SkipsDestroyedAndInactive_AndLogsWhenNothingIsFound()
     {
-        Service.Forget();
         var first = World.Add(new SceneObject("first")).AddComponent<Service>();
         Assert.Same(first, Service.Instance);
 
@@ -139,7 +134,6 @@ public sealed class SceneTests : WorldTestBase
     [Fact]
     public void SingletonRegistration_DestroysTheDuplicate_AndKeepsTheFirst()
     {
-        Service.Forget();
         var first = World.Add(new SceneObject("first")).AddComponent<Service>();
         var duplicate = World.Add(new SceneObject("second")).AddComponent<Service>();
         World.RunFrame(0.01f);
