@@ -8,7 +8,7 @@ public sealed class WorldSlot<T> where T : class
 {
     private readonly int _index = WorldSlots.NextIndex();
 
-    /// <summary>The value in the current world, or in the detached set when no world is current.</summary>
+    /// <summary>The value in the current world, or in this flow's detached set when no world is current.</summary>
     public T? Current => In(WorldSlots.OfCurrent());
 
     public T? In(World world) => In(world.Slots);

@@ -5,13 +5,13 @@ public sealed class WorldSlots
 {
     private static int s_lastIndex = -1;
 
-    /// <summary>The values of code that runs outside every world (a tool, a test of a lone record), shared by all of it.</summary>
-    private static readonly WorldSlots Detached = new();
+    /// <summary>The values of code that runs outside every world (a tool, a test of a lone record), kept per flow of execution.</summary>
+    private static readonly AsyncLocal<WorldSlots?> Detached = new();
 
     private object?[] _values = new object?[32];
 
-    /// <summary>The current world's values, or the detached set when no world is current.</summary>
-    public static WorldSlots OfCurrent() => World.Current?.Slots ?? Detached;
+    /// <summary>The current world's values, or this flow's detached set when no world is current.</summary>
+    public static WorldSlots OfCurrent() => World.Current?.Slots ?? (Detached.Value ??= new WorldSlots());
 
     // Keys are static fields, so indices are handed out once per key for the life of the process.
     internal static int NextIndex() => Interlocked.Increment(ref s_lastIndex);

@@ -4,6 +4,7 @@ using Fireteam.Game.Enemy;
 namespace Fireteam.Content.Tests.Battle;
 
 /// <summary>Warm battle frames make no garbage: a crowd chasing the squad, steered, kept apart, animated, striking and shot at.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class BattleFrameAllocationTests
 {
     /// <summary>Health that a strike cannot lower by a step a float can show: the squad's bar keeps its number.</summary>

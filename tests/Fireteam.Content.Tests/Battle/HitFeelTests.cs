@@ -8,6 +8,7 @@ using Fireteam.Platform.UI;
 
 namespace Fireteam.Content.Tests.Battle;
 
+[Collection(AllocationCollection.Name)]
 public sealed class HitFeelTests
 {
     private const float Frame = 1f / 60f;

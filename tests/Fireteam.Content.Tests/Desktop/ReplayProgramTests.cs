@@ -43,27 +43,6 @@ public sealed class ReplayProgramTests : IDisposable
         Assert.Equal(afterSecond, File.ReadAllBytes(Path.Combine(replayedFirst.DataDirectory, SaveFile)));
     }
 
-    [WindowFact]
-    public void AWindowRunRecordedUnderTheDisplay_ReplaysHeadless_AndInAWindow_ToTheSameSaveAndDigests()
-    {
-        using var played = new ProgramRun();
-        var file = Path.Combine(_files, "window.replay");
-        Succeeds(played.Run(withDisplay: true, ["--autoplay", "--frames", "1500", "--seed", "9", "--size", "360x640", "--record", file, .. Digest]));
-        var saved = File.ReadAllBytes(Path.Combine(played.DataDirectory, SaveFile));
-        var digests = played.Digests;
-        Assert.Equal(1500 / 60, digests.Length);
-        Assert.Equal((360, 640), Replay.Load(file).WindowSize);
-
-        using var headless = new ProgramRun();
-        Succeeds(headless.Run(withDisplay: false, ["--headless", "--replay", file, .. Digest]));
-        Assert.Equal(saved, File.ReadAllBytes(Path.Combine(headless.DataDirectory, SaveFile)));
-        Assert.Equal(digests, headless.Digests);
-        using var windowed = new ProgramRun();
-        Succeeds(windowed.Run(withDisplay: true, ["--replay", file, .. Digest]));
-        Assert.Equal(saved, File.ReadAllBytes(Path.Combine(windowed.DataDirectory, SaveFile)));
-        Assert.Equal(digests, windowed.Digests);
-    }
-
     /// <summary>Replays that cannot be played: each with how to make it, what the data directory holds first, and the line that says why.</summary>
     public static TheoryData<string, Func<string, byte[]?>, byte[]?, string> Refused => new()
     {
@@ -96,6 +75,35 @@ public sealed class ReplayProgramTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_files, recursive: true);
+
+    /// <summary>A play in the window: a class apart, so that it runs beside the headless plays.</summary>
+    public sealed class InAWindow : IDisposable
+    {
+        private readonly string _files = Directory.CreateTempSubdirectory("fireteam-replays-").FullName;
+
+        [WindowFact]
+        public void AWindowRunRecordedUnderTheDisplay_ReplaysHeadless_AndInAWindow_ToTheSameSaveAndDigests()
+        {
+            using var played = new ProgramRun();
+            var file = Path.Combine(_files, "window.replay");
+            Succeeds(played.Run(withDisplay: true, ["--autoplay", "--frames", "1500", "--seed", "9", "--size", "360x640", "--record", file, .. Digest]));
+            var saved = File.ReadAllBytes(Path.Combine(played.DataDirectory, SaveFile));
+            var digests = played.Digests;
+            Assert.Equal(1500 / 60, digests.Length);
+            Assert.Equal((360, 640), Replay.Load(file).WindowSize);
+
+            using var headless = new ProgramRun();
+            Succeeds(headless.Run(withDisplay: false, ["--headless", "--replay", file, .. Digest]));
+            Assert.Equal(saved, File.ReadAllBytes(Path.Combine(headless.DataDirectory, SaveFile)));
+            Assert.Equal(digests, headless.Digests);
+            using var windowed = new ProgramRun();
+            Succeeds(windowed.Run(withDisplay: true, ["--replay", file, .. Digest]));
+            Assert.Equal(saved, File.ReadAllBytes(Path.Combine(windowed.DataDirectory, SaveFile)));
+            Assert.Equal(digests, windowed.Digests);
+        }
+
+        public void Dispose() => Directory.Delete(_files, recursive: true);
+    }
 
     /// <summary>A replay of three still frames.</summary>
     private static byte[] Write(ReplayStart start)

@@ -12,15 +12,28 @@ public sealed class WholeRunTests : IDisposable
 
     private readonly string _directory = Directory.CreateTempSubdirectory("fireteam-run-").FullName;
 
-    [Theory]
-    // A new player's record, which must buy its way through, and a seasoned player's, whose squad is full already.
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheBuiltInPlayer_PlaysAWholeRunOf21Battles_SpendingOnTheWay_AndTheRecordShowsIt(bool veteran)
+    /// <summary>A new player's record, which must buy its way through.</summary>
+    [Fact]
+    public void TheBuiltInPlayer_PlaysAWholeRunOf21Battles_SpendingOnTheWay_AndTheRecordShowsIt() => PlaysAWholeRun(veteran: false, _directory);
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    /// <summary>A seasoned player's record, whose squad is full already: a class apart, so that the two runs go side by side.</summary>
+    public sealed class FromAVeteransRecord : IDisposable
+    {
+        private readonly string _directory = Directory.CreateTempSubdirectory("fireteam-run-").FullName;
+
+        [Fact]
+        public void TheBuiltInPlayer_PlaysAWholeRunOf21Battles_SpendingOnTheWay_AndTheRecordShowsIt() => PlaysAWholeRun(veteran: true, _directory);
+
+        public void Dispose() => Directory.Delete(_directory, recursive: true);
+    }
+
+    private static void PlaysAWholeRun(bool veteran, string directory)
     {
         Log.ConsoleEnabled = false;
-        var before = veteran ? VeteranRecord.Write(_directory) : SaveModel.NewGame();
-        var line = CommandLineParser.Parse(["--headless", "--autoplay", "--runs", "1", "--seed", "5", "--data-dir", _directory], out var error);
+        var before = veteran ? VeteranRecord.Write(directory) : SaveModel.NewGame();
+        var line = CommandLineParser.Parse(["--headless", "--autoplay", "--runs", "1", "--seed", "5", "--data-dir", directory], out var error);
         Assert.True(line is not null, error);
 
         using (var startup = GameStartup.Start(line))
@@ -29,7 +42,7 @@ public sealed class WholeRunTests : IDisposable
             Assert.True(startup.Finished, $"after {startup.World.Time.Now:0} s of game time the run is not over: scene {startup.World.Scenes.ActiveIndex}");
         }
 
-        var after = VeteranRecord.Read(_directory);
+        var after = VeteranRecord.Read(directory);
         Assert.Equal(0, after.Room);
         // Soldiers recruited and supplies bought at the base and in choice menus; every case opened, its cards kept.
         var (soldiersBefore, soldiersAfter) = (before.Players!.Sum(), after.Players!.Sum());
@@ -37,9 +50,7 @@ public sealed class WholeRunTests : IDisposable
         Assert.True(after.SquadUpgrades.Damage > before.SquadUpgrades.Damage, $"damage {before.SquadUpgrades.Damage} before, {after.SquadUpgrades.Damage} after");
         Assert.Equal(0, after.Cases);
         Assert.Contains(after.Cards!, cards => cards > 0);
-        var errors = File.ReadAllLines(Path.Combine(_directory, GameStartup.LogFileName)).Where(l => l.StartsWith("ERROR", StringComparison.Ordinal)).ToList();
+        var errors = File.ReadAllLines(Path.Combine(directory, GameStartup.LogFileName)).Where(l => l.StartsWith("ERROR", StringComparison.Ordinal)).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors.Take(10)));
     }
-
-    public void Dispose() => Directory.Delete(_directory, recursive: true);
 }

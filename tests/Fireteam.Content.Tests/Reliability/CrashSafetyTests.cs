@@ -7,6 +7,9 @@ public sealed class CrashSafetyTests : IDisposable
 {
     private const int Kills = 200;
 
+    // The kills are shared out among chains that run side by side, each in a directory of its own.
+    private const int Chains = 4;
+
     // Kills land from the moment the child has loaded to a few dozen of its saves later: inside writes, flushes and renames.
     private const int LongestDelayMilliseconds = 25;
 
@@ -26,26 +29,37 @@ public sealed class CrashSafetyTests : IDisposable
     [Theory]
     [InlineData("save", SaveController.FileName, 11)]
     [InlineData("preferences", PreferenceStore.FileName, 12)]
-    public void KilledWhileSaving_TheNextStartLoadsTheLastSavedRecordOrTheOneInFlight(string mode, string fileName, int seed)
+    public async Task KilledWhileSaving_TheNextStartLoadsTheLastSavedRecordOrTheOneInFlight(string mode, string fileName, int seed)
     {
+        var chains = Enumerable.Range(0, Chains)
+            .Select(chain => Task.Run(() => KillChain(mode, Path.Combine(_directory, $"chain {chain}"), fileName, seed * Chains + chain)));
+        var killsInsideAWrite = await Task.WhenAll(chains);
+
+        Assert.True(killsInsideAWrite.Sum() > 0, "no kill fell inside a write, so the test proved nothing about one");
+    }
+
+    /// <summary>One chain of starts and kills in its directory; returns how many kills fell while a write's temporary file stood.</summary>
+    private static int KillChain(string mode, string directory, string fileName, int seed)
+    {
+        const int kills = Kills / Chains;
         var random = new Random(seed);
-        var temporary = Path.Combine(_directory, fileName.TrimStart('/') + ".tmp");
+        var temporary = Path.Combine(directory, fileName.TrimStart('/') + ".tmp");
         int? stored = null; // the last counter the file is known to hold
         var killsInsideAWrite = 0;
-        for (var start = 0; start <= Kills; start++)
+        for (var start = 0; start <= kills; start++)
         {
-            using var child = SaveChildProcess.Start(mode, _directory);
+            using var child = SaveChildProcess.Start(mode, directory);
             var loaded = child.WaitUntilLoaded(LoadTimeout);
             if (loaded) Thread.Sleep(random.Next(LongestDelayMilliseconds + 1));
             child.Kill();
             var lines = child.Lines;
-            Assert.True(loaded, $"start {start}: the child did not load within {LoadTimeout}: {Summary(lines)}");
+            Assert.True(loaded, $"{directory}, start {start}: the child did not load within {LoadTimeout}: {Summary(lines)}");
 
             stored = Check(lines, stored, start);
             if (File.Exists(temporary)) killsInsideAWrite++;
         }
-        Assert.True(stored > Kills, $"only {stored} records saved in {Kills} runs");
-        Assert.True(killsInsideAWrite > 0, "no kill fell inside a write, so the test proved nothing about one");
+        Assert.True(stored > kills, $"{directory}: only {stored} records saved in {kills} runs");
+        return killsInsideAWrite;
     }
 
     /// <summary>Checks one run's lines against what the file held before it; returns what it holds after the run.</summary>

@@ -9,6 +9,7 @@ using Fireteam.Platform.Physics;
 
 namespace Fireteam.Game.Tests.Enemy;
 
+[Collection(AllocationCollection.Name)]
 public sealed class FightAllocationTests : IDisposable
 {
     private readonly GameTestWorld _game = new();

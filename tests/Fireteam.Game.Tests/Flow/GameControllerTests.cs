@@ -3,6 +3,7 @@ using Fireteam.Platform.Core;
 
 namespace Fireteam.Game.Tests.Flow;
 
+[Collection(AllocationCollection.Name)]
 public sealed class GameControllerTests : IDisposable
 {
     private readonly GameTestWorld _game = new();

@@ -3,6 +3,7 @@ using Fireteam.Game.Saves.Codec;
 
 namespace Fireteam.Game.Tests.Saves;
 
+[Collection(AllocationCollection.Name)]
 public sealed class HostileSaveFileTests
 {
     // A kilobyte's file costs about 4 KB to read or refuse (objects by id, one error with its stack trace); twice that is allowed.

@@ -5,6 +5,7 @@ using Fireteam.Platform.Core;
 namespace Fireteam.Platform.Tests.Animation;
 
 /// <summary>How an animator finds the transforms each clip of its machine poses: once per clip, by the clip's paths.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class ClipBindingTests : AnimatorTestBase
 {
     private readonly SceneObject _hand = new("Hand");

@@ -2,6 +2,7 @@ using Fireteam.Platform.Core;
 
 namespace Fireteam.Platform.Tests.Core;
 
+[Collection(AllocationCollection.Name)]
 public sealed class LifecycleTests : WorldTestBase
 {
     [Fact]

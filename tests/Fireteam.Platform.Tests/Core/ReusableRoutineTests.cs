@@ -4,6 +4,7 @@ using Fireteam.Platform.Core;
 namespace Fireteam.Platform.Tests.Core;
 
 /// <summary>The pooled routine steps: one stopped before it runs out goes back to its pool, and never twice.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class ReusableRoutineTests : WorldTestBase
 {
     private static readonly WaitForSeconds Wait = new(0.5f);

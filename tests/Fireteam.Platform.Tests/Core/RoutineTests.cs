@@ -3,6 +3,7 @@ using Fireteam.Platform.Core;
 
 namespace Fireteam.Platform.Tests.Core;
 
+[Collection(AllocationCollection.Name)]
 public sealed class RoutineTests : WorldTestBase
 {
     private sealed class Runner : Component

@@ -5,6 +5,7 @@ using Fireteam.Platform.Physics;
 namespace Fireteam.Platform.Tests.Navigation;
 
 /// <summary>Agents on a layer whose bodies pass through each other, so only the crowd keeps them apart.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class CrowdSeparationTests : NavigationTestBase
 {
     private const int CrowdLayer = 2;

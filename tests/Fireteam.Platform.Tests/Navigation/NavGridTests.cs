@@ -3,6 +3,7 @@ using Fireteam.Platform.Navigation;
 
 namespace Fireteam.Platform.Tests.Navigation;
 
+[Collection(AllocationCollection.Name)]
 public sealed class NavGridTests : NavigationTestBase
 {
     [Theory]

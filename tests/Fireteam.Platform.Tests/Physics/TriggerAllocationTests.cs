@@ -4,6 +4,7 @@ using Fireteam.Platform.Physics;
 
 namespace Fireteam.Platform.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public sealed class TriggerAllocationTests : PhysicsTestBase
 {
     private const int Columns = 3;

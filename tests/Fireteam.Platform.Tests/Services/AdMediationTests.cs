@@ -4,6 +4,7 @@ using Fireteam.Platform.UI;
 
 namespace Fireteam.Platform.Tests.Services;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AdMediationTests : AdTestBase
 {
     [Theory]

@@ -7,6 +7,7 @@ using Fireteam.Platform.UI;
 
 namespace Fireteam.Platform.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public sealed class FrameAllocationTests : UITestBase
 {
     [Fact]
