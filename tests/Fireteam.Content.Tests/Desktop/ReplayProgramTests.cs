@@ -82,7 +82,7 @@ public sealed class ReplayProgramTests : IDisposable
         private readonly string _files = Directory.CreateTempSubdirectory("fireteam-replays-").FullName;
 
         [WindowFact]
-        public void AWindowRunRecordedUnderTheDisplay_ReplaysHeadless_AndInAWindow_ToTheSameSaveAndDigests()
+        public async Task AWindowRunRecordedUnderTheDisplay_ReplaysHeadless_AndInAWindow_ToTheSameSaveAndDigests()
         {
             using var played = new ProgramRun();
             var file = Path.Combine(_files, "window.replay");
@@ -92,12 +92,16 @@ public sealed class ReplayProgramTests : IDisposable
             Assert.Equal(1500 / 60, digests.Length);
             Assert.Equal((360, 640), Replay.Load(file).WindowSize);
 
+            // The two replays go side by side: each has its own data directory, and neither reads the display's input.
             using var headless = new ProgramRun();
-            Succeeds(headless.Run(withDisplay: false, ["--headless", "--replay", file, .. Digest]));
+            using var windowed = new ProgramRun();
+            await Task.WhenAll(
+                Task.Run(() => headless.Run(withDisplay: false, ["--headless", "--replay", file, .. Digest])),
+                Task.Run(() => windowed.Run(withDisplay: true, ["--replay", file, .. Digest])));
+            Succeeds(headless);
             Assert.Equal(saved, File.ReadAllBytes(Path.Combine(headless.DataDirectory, SaveFile)));
             Assert.Equal(digests, headless.Digests);
-            using var windowed = new ProgramRun();
-            Succeeds(windowed.Run(withDisplay: true, ["--replay", file, .. Digest]));
+            Succeeds(windowed);
             Assert.Equal(saved, File.ReadAllBytes(Path.Combine(windowed.DataDirectory, SaveFile)));
             Assert.Equal(digests, windowed.Digests);
         }
