@@ -1,3 +1,4 @@
+using System.Buffers;
 using Fireteam.Game.Saves.Codec;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Storage;
@@ -29,6 +30,13 @@ internal sealed class SaveFile(Func<FileStore?> store, string fileName)
     // The last write handed to the store's worker, until the controller has heard how it went.
     private PendingWrite? _onItsWay;
 
+    // The record as that write encoded it, when reading its bytes would give it back exactly: a read meanwhile copies it
+    // instead of decoding them again.
+    private SaveModel? _onItsWayRecord;
+
+    // Where every save is encoded before its bytes are copied out for the file.
+    private readonly ArrayBufferWriter<byte> _encoding = new(2048);
+
     /// <summary>The file in this data directory.</summary>
     public SaveFile(FileStore files, string fileName)
         : this(() => files, fileName)
@@ -54,7 +62,7 @@ internal sealed class SaveFile(Func<FileStore?> store, string fileName)
     public SaveModel? Read()
     {
         // What the file is about to hold, read as the file would be: the game plays on with exactly what it stores.
-        if (_onItsWay is { } write) return SaveFileReader.Read(write.Bytes.Span);
+        if (_onItsWay is { } write) return _onItsWayRecord?.Copy() ?? SaveFileReader.Read(write.Bytes.Span);
         byte[] bytes;
         try
         {
@@ -89,7 +97,7 @@ internal sealed class SaveFile(Func<FileStore?> store, string fileName)
     {
         if (IsKept) throw new InvalidOperationException("the save file could not be read, so it is not written over");
         var files = Files;
-        var bytes = SaveFileWriter.ToBytes(record);
+        var bytes = SaveFileWriter.ToBytes(record, _encoding);
         if (_damaged && files.Exists(fileName))
         {
             var aside = DamagedSaveFiles.MoveAside(files, fileName);
@@ -97,8 +105,15 @@ internal sealed class SaveFile(Func<FileStore?> store, string fileName)
         }
         _damaged = false;
         var write = files.WriteLater(fileName, bytes);
-        if (write.IsDone) _holdsOurs = true;
-        else _onItsWay = write;
+        if (write.IsDone)
+        {
+            _holdsOurs = true;
+        }
+        else
+        {
+            _onItsWay = write;
+            _onItsWayRecord = SaveFileReader.GivesBack(record, bytes.Length) ? record.Copy() : null;
+        }
         return write;
     }
 
@@ -109,7 +124,9 @@ internal sealed class SaveFile(Func<FileStore?> store, string fileName)
     public void Settled(PendingWrite write)
     {
         if (write.Fault is null && !write.PassedOver) _holdsOurs = true;
-        if (_onItsWay == write) _onItsWay = null;
+        if (_onItsWay != write) return;
+        _onItsWay = null;
+        _onItsWayRecord = null;
     }
 
     /// <summary>A fault of the file's access, not of its content.</summary>
