@@ -11,7 +11,8 @@ public static class HealthText
     /// <summary>Texts kept at most; beyond it a value is written afresh each time.</summary>
     private const int CacheLimit = 4096;
 
-    private static readonly Dictionary<float, string> Texts = [];
+    // Made full size up front, so the new values of a battle's hits never grow it.
+    private static readonly Dictionary<float, string> Texts = new(CacheLimit);
     private static CultureInfo? _culture;
 
     /// <summary>Widened to double, rounded to one decimal place with ties to even, narrowed back.</summary>
