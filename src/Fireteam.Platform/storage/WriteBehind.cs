@@ -5,7 +5,7 @@ namespace Fireteam.Platform.Storage;
 /// bytes over. A write asked for a file whose earlier write has not begun takes that one's place: the file goes
 /// straight to its newest contents.
 /// </summary>
-internal sealed class WriteBehind(IFileOpener opener)
+internal sealed class WriteBehind(IFileOpener opener) : IThreadPoolWorkItem
 {
     private readonly object _gate = new();
 
@@ -30,7 +30,8 @@ internal sealed class WriteBehind(IFileOpener opener)
             if (_draining) return;
             _draining = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
+        // The writer is its own work item, so handing a write over allocates nothing for the pool.
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     /// <summary>Returns once every write of the file asked so far is done.</summary>
@@ -57,7 +58,8 @@ internal sealed class WriteBehind(IFileOpener opener)
         last?.Wait();
     }
 
-    private void Drain()
+    /// <summary>Runs on a pool thread: writes until none is waiting.</summary>
+    public void Execute()
     {
         while (true)
         {
