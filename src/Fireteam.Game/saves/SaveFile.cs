@@ -7,10 +7,11 @@ namespace Fireteam.Game.Saves;
 
 /// <summary>
 /// The save file in the data directory its store gives. Writes replace it atomically, so a crash or a full disk in the middle
-/// of a save leaves the old file whole; a store that writes behind does it on its worker, and a read meanwhile takes
-/// the record from the bytes on their way to the file. A file whose content failed to load is moved aside before the
-/// next write replaces it. A file that could not be read at all (held by another program, a disk fault, not a regular
-/// file) may still hold the player's progress, so it is kept: never written over while the program runs.
+/// of a save leaves the old file whole; a store that writes behind does it on its worker, and a read meanwhile gives
+/// what the bytes on their way to the file hold: a copy of the record they were made from, which they keep exactly. A
+/// file whose content failed to load is moved aside before the next write replaces it. A file that could not be read
+/// at all (held by another program, a disk fault, not a regular file) may still hold the player's progress, so it is
+/// kept: never written over while the program runs.
 /// </summary>
 internal sealed class SaveFile(Func<FileStore?> store, string fileName)
 {
