@@ -5,7 +5,7 @@ namespace Fireteam.Platform.Storage;
 /// bytes over. A write asked for a file whose earlier write has not begun takes that one's place: the file goes
 /// straight to its newest contents.
 /// </summary>
-internal sealed class WriteBehind(IFileOpener opener) : IThreadPoolWorkItem
+internal sealed class WriteBehind(IFileOpener opener)
 {
     private readonly object _gate = new();
 
@@ -30,8 +30,7 @@ internal sealed class WriteBehind(IFileOpener opener) : IThreadPoolWorkItem
             if (_draining) return;
             _draining = true;
         }
-        // The writer is its own work item, so handing a write over allocates nothing for the pool.
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
     }
 
     /// <summary>Returns once every write of the file asked so far is done.</summary>
@@ -58,8 +57,7 @@ internal sealed class WriteBehind(IFileOpener opener) : IThreadPoolWorkItem
         last?.Wait();
     }
 
-    /// <summary>Runs on a pool thread: writes until none is waiting.</summary>
-    public void Execute()
+    private void Drain()
     {
         while (true)
         {
