@@ -18,6 +18,13 @@ public sealed class EnemyAttack : EnemyBehaviour
     // A strike's reload wait is running.
     private bool _attacks;
 
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        // Made as the enemy joins the battle rather than at its first strike in the middle of a fight.
+        Reload();
+    }
+
     protected override void TriggerEntered(Collider other)
     {
         var model = _enemyModel!;
@@ -65,9 +72,16 @@ public sealed class EnemyAttack : EnemyBehaviour
         var model = _enemyModel!;
         _attacks = true;
         model.Target!.ChangeHP(model.HandDamage);
-        if (_reload is null || _reload.Seconds != model.HandReloading) _reload = new WaitForSeconds(model.HandReloading);
         // A strike that ended the game may have switched this component off; then no reload runs.
-        if (IsActiveAndEnabled) StartRoutine(WaitThenCall<EnemyAttack>.Rent(_reload, ReloadEnds, this));
+        if (IsActiveAndEnabled) StartRoutine(WaitThenCall<EnemyAttack>.Rent(Reload(), ReloadEnds, this));
+    }
+
+    /// <summary>The wait of the model's reload time, made again only when that time has changed.</summary>
+    private WaitForSeconds Reload()
+    {
+        var seconds = _enemyModel!.HandReloading;
+        if (_reload is null || _reload.Seconds != seconds) _reload = new WaitForSeconds(seconds);
+        return _reload;
     }
 
     // A reload wait in progress is abandoned and no strike comes again.

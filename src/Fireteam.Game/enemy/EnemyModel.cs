@@ -8,6 +8,11 @@ namespace Fireteam.Game.Enemy;
 /// </summary>
 public sealed class EnemyModel : EntityModel
 {
+    private readonly Action _onDeath;
+
+    // One handler for every enabling, so taking an enemy from its pool allocates none.
+    public EnemyModel() => _onDeath = OnDeath;
+
     /// <summary>Damage of one strike (scene value).</summary>
     public float HandDamage { get; set; } = 1f;
 
@@ -27,15 +32,15 @@ public sealed class EnemyModel : EntityModel
 
     protected override void OnEnabled()
     {
-        Dead += OnDeath;
-        if (EnemyStorage.Instance is { } storage) Dead += storage.EnemyDead;
+        Dead += _onDeath;
+        if (EnemyStorage.Instance is { } storage) Dead += storage.DeathCounter;
         StartHP = HP;
     }
 
     protected override void OnDisabled()
     {
-        Dead -= OnDeath;
-        if (EnemyStorage.Instance is { } storage) Dead -= storage.EnemyDead;
+        Dead -= _onDeath;
+        if (EnemyStorage.Instance is { } storage) Dead -= storage.DeathCounter;
     }
 
     /// <summary>Developer command: dies at once, whatever the health.</summary>
@@ -44,7 +49,7 @@ public sealed class EnemyModel : EntityModel
     // The raise under way still reaches the storage; later raises do not, so each enemy is counted once.
     private void OnDeath()
     {
-        if (EnemyStorage.Instance is { } storage) Dead -= storage.EnemyDead;
+        if (EnemyStorage.Instance is { } storage) Dead -= storage.DeathCounter;
         IsDead = true;
     }
 }

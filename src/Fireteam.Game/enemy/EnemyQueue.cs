@@ -9,7 +9,13 @@ namespace Fireteam.Game.Enemy;
 /// </summary>
 public sealed class EnemyQueue : Component
 {
-    private readonly List<Transform> _enemies = [];
+    /// <summary>
+    /// Entries a battle's queue holds at once, with room to spare: an enemy a bomb touches is queued once more, so a long
+    /// battle of a crowd that does not die (the stress battles of 300 and 600) comes to a few thousand.
+    /// </summary>
+    private const int ExpectedEntries = 4096;
+
+    private readonly List<Transform> _enemies = new(ExpectedEntries);
 
     // Result of the last closest-enemy search.
     private Transform? closest;

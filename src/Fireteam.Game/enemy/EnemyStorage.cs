@@ -21,6 +21,12 @@ public sealed class EnemyStorage : Component
     /// <summary>The registered storage, or the first live one in the loaded scenes; logs an error when there is none.</summary>
     public static EnemyStorage? Instance => SceneSingleton<EnemyStorage>.Find("EnemyStorage not found");
 
+    // One handler for every enemy's death event, so an enemy that joins, dies or leaves allocates none.
+    public EnemyStorage() => DeathCounter = EnemyDead;
+
+    /// <summary><see cref="EnemyDead"/> as the one handler every enemy's death event holds.</summary>
+    public Action DeathCounter { get; }
+
     /// <summary>Enemies placed by the spawners and not yet dead.</summary>
     public int EnemyCount { get; set; }
 

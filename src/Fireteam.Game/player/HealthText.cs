@@ -11,7 +11,8 @@ public static class HealthText
     /// <summary>Texts kept at most; beyond it a value is written afresh each time.</summary>
     private const int CacheLimit = 4096;
 
-    // Each thread its own texts, so worlds run side by side on different threads never share the dictionary.
+    // Each thread its own texts, so worlds run side by side on different threads never share the dictionary; made full
+    // size at once, so the new values of a battle's hits never grow it.
     [ThreadStatic] private static Dictionary<float, string>? t_texts;
     [ThreadStatic] private static CultureInfo? t_culture;
 
@@ -21,7 +22,7 @@ public static class HealthText
     public static string Format(float shown)
     {
         var culture = CultureInfo.CurrentCulture;
-        var texts = t_texts ??= [];
+        var texts = t_texts ??= new(CacheLimit);
         if (!ReferenceEquals(culture, t_culture))
         {
             texts.Clear();

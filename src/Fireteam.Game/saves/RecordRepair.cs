@@ -15,16 +15,15 @@ internal static class RecordRepair
 
     public static SaveModel Playable(SaveModel record)
     {
-        var fresh = SaveModel.NewGame();
         var repaired = new List<string>();
-        record.Players = Entries(record.Players, fresh.Players!, IsCount, NoCount, nameof(SaveModel.Players), repaired);
+        record.Players = Entries(record.Players, static () => SaveModel.NewGame().Players!, IsCount, NoCount, nameof(SaveModel.Players), repaired);
         // Spenders test the balance and sums saturate, so play never goes below zero; a stored debt (an older game's
         // overflow) would only shut the shop.
         if (record.Coins < 0) record.Coins = Repaired(0, nameof(SaveModel.Coins), repaired);
         if (record.Diamonds < 0) record.Diamonds = Repaired(0, nameof(SaveModel.Diamonds), repaired);
-        record.Cards = Entries(record.Cards, fresh.Cards!, IsCount, NoCount, nameof(SaveModel.Cards), repaired);
+        record.Cards = Entries(record.Cards, static () => SaveModel.NewGame().Cards!, IsCount, NoCount, nameof(SaveModel.Cards), repaired);
         Multipliers(record.SquadUpgrades, repaired);
-        record.PersonUpgrades = Entries(record.PersonUpgrades, fresh.PersonUpgrades!, IsLevel, NoLevel, nameof(SaveModel.PersonUpgrades), repaired);
+        record.PersonUpgrades = Entries(record.PersonUpgrades, static () => SaveModel.NewGame().PersonUpgrades!, IsLevel, NoLevel, nameof(SaveModel.PersonUpgrades), repaired);
         // The nearest battle of the run: the first, or the boss.
         var room = Math.Clamp(record.Room, 0, Loader.BossRoom);
         if (room != record.Room) record.Room = Repaired(room, nameof(SaveModel.Room), repaired);
@@ -32,10 +31,10 @@ internal static class RecordRepair
         return record;
     }
 
-    // An absent array takes the new game's; a short one is lengthened; an entry the game cannot use becomes none.
-    private static T[] Entries<T>(T[]? stored, T[] fresh, Predicate<T> playable, Func<T> none, string name, List<string> repaired)
+    // An absent array takes the new game's, made only then; a short one is lengthened; an entry the game cannot use becomes none.
+    private static T[] Entries<T>(T[]? stored, Func<T[]> fresh, Predicate<T> playable, Func<T> none, string name, List<string> repaired)
     {
-        if (stored is null) return Repaired(fresh, name, repaired);
+        if (stored is null) return Repaired(fresh(), name, repaired);
         var entries = stored;
         var changed = entries.Length < SaveModel.SoldierTypes;
         if (changed) Array.Resize(ref entries, SaveModel.SoldierTypes);

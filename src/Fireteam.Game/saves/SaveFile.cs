@@ -1,3 +1,4 @@
+using System.Buffers;
 using Fireteam.Game.Saves.Codec;
 using Fireteam.Platform.Core;
 using Fireteam.Platform.Storage;
@@ -6,10 +7,11 @@ namespace Fireteam.Game.Saves;
 
 /// <summary>
 /// The save file in the data directory its store gives. Writes replace it atomically, so a crash or a full disk in the middle
-/// of a save leaves the old file whole; a store that writes behind does it on its worker, and a read meanwhile takes
-/// the record from the bytes on their way to the file. A file whose content failed to load is moved aside before the
-/// next write replaces it. A file that could not be read at all (held by another program, a disk fault, not a regular
-/// file) may still hold the player's progress, so it is kept: never written over while the program runs.
+/// of a save leaves the old file whole; a store that writes behind does it on its worker, and a read meanwhile gives
+/// what the bytes on their way to the file hold: a copy of the record they were made from, which they keep exactly. A
+/// file whose content failed to load is moved aside before the next write replaces it. A file that could not be read
+/// at all (held by another program, a disk fault, not a regular file) may still hold the player's progress, so it is
+/// kept: never written over while the program runs.
 /// </summary>
 internal sealed class SaveFile(Func<FileStore?> store, string fileName)
 {
@@ -28,6 +30,13 @@ internal sealed class SaveFile(Func<FileStore?> store, string fileName)
 
     // The last write handed to the store's worker, until the controller has heard how it went.
     private PendingWrite? _onItsWay;
+
+    // The record as that write encoded it, when reading its bytes would give it back exactly: a read meanwhile copies it
+    // instead of decoding them again.
+    private SaveModel? _onItsWayRecord;
+
+    // Where every save is encoded before its bytes are copied out for the file.
+    private readonly ArrayBufferWriter<byte> _encoding = new(2048);
 
     /// <summary>The file in this data directory.</summary>
     public SaveFile(FileStore files, string fileName)
@@ -54,7 +63,7 @@ internal sealed class SaveFile(Func<FileStore?> store, string fileName)
     public SaveModel? Read()
     {
         // What the file is about to hold, read as the file would be: the game plays on with exactly what it stores.
-        if (_onItsWay is { } write) return SaveFileReader.Read(write.Bytes.Span);
+        if (_onItsWay is { } write) return _onItsWayRecord?.Copy() ?? SaveFileReader.Read(write.Bytes.Span);
         byte[] bytes;
         try
         {
@@ -89,7 +98,7 @@ internal sealed class SaveFile(Func<FileStore?> store, string fileName)
     {
         if (IsKept) throw new InvalidOperationException("the save file could not be read, so it is not written over");
         var files = Files;
-        var bytes = SaveFileWriter.ToBytes(record);
+        var bytes = SaveFileWriter.ToBytes(record, _encoding);
         if (_damaged && files.Exists(fileName))
         {
             var aside = DamagedSaveFiles.MoveAside(files, fileName);
@@ -97,8 +106,15 @@ internal sealed class SaveFile(Func<FileStore?> store, string fileName)
         }
         _damaged = false;
         var write = files.WriteLater(fileName, bytes);
-        if (write.IsDone) _holdsOurs = true;
-        else _onItsWay = write;
+        if (write.IsDone)
+        {
+            _holdsOurs = true;
+        }
+        else
+        {
+            _onItsWay = write;
+            _onItsWayRecord = SaveFileReader.GivesBack(record, bytes.Length) ? record.Copy() : null;
+        }
         return write;
     }
 
@@ -109,7 +125,9 @@ internal sealed class SaveFile(Func<FileStore?> store, string fileName)
     public void Settled(PendingWrite write)
     {
         if (write.Fault is null && !write.PassedOver) _holdsOurs = true;
-        if (_onItsWay == write) _onItsWay = null;
+        if (_onItsWay != write) return;
+        _onItsWay = null;
+        _onItsWayRecord = null;
     }
 
     /// <summary>A fault of the file's access, not of its content.</summary>

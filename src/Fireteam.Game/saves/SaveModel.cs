@@ -96,6 +96,33 @@ public sealed class SaveModel
     /// <summary>Stored but never set: keeps the zero date.</summary>
     public DateTime EndT { get; set; }
 
+    /// <summary>
+    /// A copy that shares no array or upgrade with this record, member for member as the save file would give it back:
+    /// the file keeps every value exactly, so reading the bytes just written yields the same.
+    /// </summary>
+    internal SaveModel Copy() => new(Coins, Diamonds)
+    {
+        TargetScene = TargetScene,
+        Players = (int[]?)Players?.Clone(),
+        Cases = Cases,
+        Cards = (int[]?)Cards?.Clone(),
+        StartTutorialCompleted = StartTutorialCompleted,
+        DragTutorialCompleted = DragTutorialCompleted,
+        ArrowTutorialCompleted = ArrowTutorialCompleted,
+        ShopTutorialCompleted = ShopTutorialCompleted,
+        SquadUpgrades = SquadUpgrades.Copy(),
+        PersonUpgrades = CopyOf(PersonUpgrades),
+        Room = Room,
+        InAppNoAds = InAppNoAds,
+        InAppPremium = InAppPremium,
+        InAppCoins = InAppCoins,
+        NumberRequestsInterstitialAds = NumberRequestsInterstitialAds,
+        Music = Music,
+        SFX = SFX,
+        Vibration = Vibration,
+        EndT = EndT,
+    };
+
     /// <summary>The record a first start begins with: one soldier of the first type, the menu next, sound and vibration on.</summary>
     public static SaveModel NewGame()
     {
@@ -129,5 +156,16 @@ public sealed class SaveModel
     {
         Diamonds = Saturating.Add(Diamonds, count);
         _diamondsUpdatedHandlers.Handlers?.Invoke(Diamonds);
+    }
+
+    private static PersonUpgrades?[]? CopyOf(PersonUpgrades?[]? upgrades)
+    {
+        if (upgrades is null) return null;
+        var copy = new PersonUpgrades?[upgrades.Length];
+        for (var i = 0; i < upgrades.Length; i++)
+        {
+            if (upgrades[i] is { } element) copy[i] = new PersonUpgrades { Level = element.Level };
+        }
+        return copy;
     }
 }

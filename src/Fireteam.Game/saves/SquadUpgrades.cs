@@ -17,4 +17,7 @@ public sealed class SquadUpgrades
 
     /// <summary>Multiplier of every soldier's hit points.</summary>
     public float Health { get; set; } = 1f;
+
+    /// <summary>A separate record of the same multipliers.</summary>
+    internal SquadUpgrades Copy() => new() { FireRate = FireRate, Damage = Damage, Shield = Shield, SpeedBoost = SpeedBoost, Health = Health };
 }

@@ -46,11 +46,21 @@ internal sealed class RoutineState
 public sealed class RoutineScheduler
 {
     private readonly World _world;
-    private readonly List<RoutineState> _running = [];
-    private readonly Stack<RoutineState> _free = new();
+    /// <summary>
+    /// Routines a battle runs at once, with room to spare (an effect's timer each, a crowd's strikes): the lists are made
+    /// for this many up front, so a frame that meets a new peak does not grow them.
+    /// </summary>
+    internal const int ExpectedRoutines = 1024;
+
+    private readonly List<RoutineState> _running = new(ExpectedRoutines);
+    private readonly Stack<RoutineState> _free = new(ExpectedRoutines);
     private bool _hasStopped;
 
-    internal RoutineScheduler(World world) => _world = world;
+    internal RoutineScheduler(World world)
+    {
+        _world = world;
+        for (var i = 0; i < ExpectedRoutines; i++) _free.Push(new RoutineState());
+    }
 
     public int Count => _running.Count;
 

@@ -16,7 +16,10 @@ public sealed class NavAgent : Component
 {
     private const float DegreesPerRadian = 180f / MathF.PI;
 
-    private readonly List<Vector3> _path = [];
+    /// <summary>Corners of a long way round a street's obstacles; the path's list is made for this many up front.</summary>
+    private const int ExpectedCorners = 32;
+
+    private readonly List<Vector3> _path = new(ExpectedCorners);
     private NavigationSystem? _system;
     private Body? _body;
     private Vector3 _destination;

@@ -9,7 +9,10 @@ namespace Fireteam.Platform.Physics;
 /// </summary>
 public sealed class Collision
 {
-    private readonly List<ContactPoint> _contacts = [];
+    /// <summary>Contact points the library keeps for one pair of shapes at most.</summary>
+    internal const int MaxContacts = 4;
+
+    private readonly List<ContactPoint> _contacts = new(MaxContacts);
 
     internal Collision() { }
 

@@ -17,14 +17,23 @@ internal sealed class ContactReports
     private static readonly Comparison<Report> ByColliders = (x, y) =>
         TriggerPair.KeyOf(x.A, x.B).CompareTo(TriggerPair.KeyOf(y.A, y.B)) is var order and not 0 ? order : x.A.Id.CompareTo(y.A.Id);
 
-    // Made for a battle's overlaps up front: every overlap reports each step, as an entry or a stay.
-    private readonly List<Report> _reports = [];
+    /// <summary>Collisions that begin in one step of a battle, with room to spare (bullets striking a crowd make a few dozen).</summary>
+    internal const int ExpectedCollisions = 128;
+
+    // Made for a battle's overlaps and collisions up front: every overlap reports each step, as an entry or a stay.
+    private readonly List<Report> _reports = new(ExpectedCollisions);
     private readonly List<Report> _exits = new(TriggerTracker.ExpectedPairs);
     private readonly List<Report> _entries = new(TriggerTracker.ExpectedPairs);
-    private readonly List<Report> _late = [];
-    private readonly List<Collision> _collisions = [];
+    private readonly List<Report> _late = new(TriggerTracker.ExpectedPairs);
+    private readonly List<Collision> _collisions = new(2 * ExpectedCollisions);
     private int _lent;
     private bool _delivering;
+
+    public ContactReports()
+    {
+        // Each collision is lent to both sides.
+        for (var i = 0; i < 2 * ExpectedCollisions; i++) _collisions.Add(new Collision());
+    }
 
     /// <summary>Called inside the world step, where the contact data is fresh.</summary>
     public void Collided(Arbiter arbiter)

@@ -19,7 +19,7 @@ internal sealed class TriggerTracker
     internal const int ExpectedPairs = 1024;
 
     private readonly List<(ColliderShape A, ColliderShape B)> _candidates = new(ExpectedPairs);
-    private readonly List<IDynamicTreeProxy> _nearby = [];
+    private readonly List<IDynamicTreeProxy> _nearby = new(ExpectedPairs);
     private readonly Dictionary<long, TrackedPair> _byKey = new(ExpectedPairs, PairKeyComparer.Instance);
     private readonly List<TrackedPair> _entering = new(ExpectedPairs);
     private readonly Stack<TrackedPair> _spare = new(ExpectedPairs);

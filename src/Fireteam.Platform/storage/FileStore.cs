@@ -14,6 +14,9 @@ public sealed class FileStore
 
     private readonly IFileOpener _opener;
 
+    // What every path inside the directory begins with.
+    private readonly string _rootWithSeparator;
+
     // Null when every write is made on the thread that asks for it.
     private readonly WriteBehind? _writeBehind;
 
@@ -25,6 +28,7 @@ public sealed class FileStore
     public FileStore(string root, IFileOpener? opener = null, bool writesBehind = false)
     {
         Root = Path.GetFullPath(root);
+        _rootWithSeparator = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
         _opener = opener ?? RegularFileOpener.Instance;
         if (writesBehind) _writeBehind = new WriteBehind(_opener);
         try
@@ -43,8 +47,7 @@ public sealed class FileStore
     {
         var trimmed = name.TrimStart('/', '\\');
         var full = Path.GetFullPath(Path.Combine(Root, trimmed));
-        var rootWithSeparator = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
+        if (!full.StartsWith(_rootWithSeparator, StringComparison.Ordinal))
         {
             throw new ArgumentException($"{name} is not a file of the data directory", nameof(name));
         }

@@ -44,6 +44,7 @@ public sealed class BattleFrameAllocationTests
         void Struck(float amount) => strikes++;
         run.SquadModel.Damage += Struck;
 
+        var physicsBefore = physics.Bytes;
         var allocated = 0L;
         var framesThatAllocated = 0;
         for (var i = 0; i < MeasuredFrames; i++)
@@ -55,11 +56,14 @@ public sealed class BattleFrameAllocationTests
             if (bytes > 0) framesThatAllocated++;
         }
 
-        // A routine's bookkeeping meeting a new peak of strikes is made once in a while as the crowd packs tighter (1 to 6
-        // frames of these, 24 to 552 bytes in all, in five runs when this was written); garbage made per frame, per hit
-        // or per death would show in many more.
-        Assert.True(framesThatAllocated <= MeasuredFrames / 30, $"{framesThatAllocated} of {MeasuredFrames} frames allocated, {allocated} bytes in all");
-        Assert.True(allocated < 1536, $"{allocated} bytes in {MeasuredFrames} frames");
+        // A pooled reload wait meeting a new peak of strikes is made once in a while as the crowd packs tighter (0 to 2
+        // frames of these, 0 to 152 bytes in all, in five runs when this was written), and the physics library's own
+        // lists grow to a new peak of contacts now and then (336 to 1,080 bytes); garbage made per frame, per hit or per
+        // death would show in many more frames and come to kilobytes.
+        var physicsBytes = physics.Bytes - physicsBefore;
+        Assert.True(framesThatAllocated <= MeasuredFrames / 100, $"{framesThatAllocated} of {MeasuredFrames} frames allocated, {allocated} bytes in all");
+        Assert.True(allocated < 512, $"{allocated} bytes in {MeasuredFrames} frames");
+        Assert.True(physicsBytes < 4096, $"{physicsBytes} bytes in the physics steps of {MeasuredFrames} frames");
         Assert.True(run.LiveEnemies().Count(e => Vector3.Distance(e.Transform.Position, run.Squad.Transform.Position) < 5f) > Crowd / 2, "the crowd never reached the squad");
         run.SquadModel.Damage -= Struck;
         Assert.True(strikes > 20, $"the crowd struck the squad {strikes} times");

@@ -54,6 +54,39 @@ public sealed class EnemyModelTests : IDisposable
     }
 
     [Fact]
+    public void AnEnemyTakenFromItsPoolKilledAndPutBack_AllocatesNothing_AndEachDeathIsCountedOnce()
+    {
+        const int cycles = 50;
+        var obj = new Fireteam.Platform.Core.SceneObject("enemy");
+        var enemy = obj.AddComponent<EnemyModel>();
+        _game.World.Add(obj);
+        var storage = EnemyStorage.Instance!;
+        storage.EnemyCount = cycles + 10;
+        long Cycle()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            enemy.Enabled = false;
+            enemy.HP = 5f;
+            enemy.Enabled = true;
+            enemy.ChangeHP(5f);
+            enemy.ChangeHP(5f);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // Not counted: the frame closes the gaps that leaving left in the world's lists of components.
+            _game.World.RunFrame(1f / 60f);
+            return allocated;
+        }
+        Cycle();
+        var counted = _deathsCounted;
+
+        var allocated = 0L;
+        for (var i = 0; i < cycles; i++) allocated += Cycle();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(cycles, _deathsCounted - counted);
+        Assert.Equal(9, storage.EnemyCount);
+    }
+
+    [Fact]
     public void DebugDie_KillsWhateverTheHealth_AndTheStorageCountsIt()
     {
         var enemy = _game.AddEnemy(Vector3.Zero, hp: 1000f, queued: false);

@@ -70,4 +70,48 @@ public sealed class SaveRoundTripTests
 
         Assert.Equal([1, 0, 0, 0], read.Cards!);
     }
+
+    [Fact]
+    public void ACopyOfARandomRecord_IsWhatReadingItsSavedBytesGivesBack_AndSharesNothingWithIt()
+    {
+        var random = new Random(77);
+        for (var i = 0; i < 300; i++)
+        {
+            var record = SaveRecords.Random(random);
+            var written = SaveFileWriter.ToBytes(record);
+            var before = SaveRecords.Describe(record);
+
+            var copy = record.Copy();
+
+            Assert.True(SaveFileReader.GivesBack(record, written.Length));
+            Assert.Equal(SaveRecords.Describe(SaveFileReader.Read(written)), SaveRecords.Describe(copy));
+            Assert.Equal(written, SaveFileWriter.ToBytes(copy));
+            if (copy.Players is { Length: > 0 } players) players[0] ^= 1;
+            if (copy.Cards is { Length: > 0 } cards) cards[0] ^= 1;
+            if (copy.PersonUpgrades is { } upgrades) foreach (var upgrade in upgrades) upgrade?.Level ^= 1;
+            copy.SquadUpgrades.Damage += 1f;
+            Assert.Equal(before, SaveRecords.Describe(record));
+        }
+    }
+
+    public static TheoryData<string, Func<SaveModel>, bool> RecordsTheReaderMayRefuse() => new()
+    {
+        { "a new game", SaveModel.NewGame, true },
+        { "as many absent soldier upgrades as a save may claim", () => new SaveModel { PersonUpgrades = new PersonUpgrades?[SaveFileReader.MaxArrayLength] }, true },
+        { "one absent soldier upgrade more", () => new SaveModel { PersonUpgrades = new PersonUpgrades?[SaveFileReader.MaxArrayLength + 1] }, false },
+        { "so many soldiers that the save outgrows any file", () => new SaveModel { Players = new int[SaveFileReader.MaxFileBytes / sizeof(int)] }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordsTheReaderMayRefuse))]
+    public void GivesBack_TellsExactlyWhichSavedRecordsTheReaderTakes(string name, Func<SaveModel> make, bool takes)
+    {
+        var record = make();
+        var written = SaveFileWriter.ToBytes(record);
+
+        var read = Record.Exception(() => SaveFileReader.Read(written));
+
+        Assert.True(takes == SaveFileReader.GivesBack(record, written.Length), $"{name}: told the other way");
+        Assert.True(takes ? read is null : read is SaveFileException, $"{name}: read with {read?.GetType().Name ?? "no fault"}");
+    }
 }

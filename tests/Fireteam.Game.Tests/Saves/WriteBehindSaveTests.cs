@@ -86,6 +86,33 @@ public sealed class WriteBehindSaveTests : IDisposable
     }
 
     [Fact]
+    public void ALoadWhileTheWriteIsOnItsWay_GivesTheRecordAsSaved_ApartFromTheLiveOne()
+    {
+        _game.Opener.HoldWrites();
+        var save = _game.AddController();
+        save.SaveData.Room = 4;
+        save.SaveData.PersonUpgrades![1]!.Level = 3;
+        save.Save();
+        var saved = save.SaveData;
+        // Changed after the save and before the load: the load must not see it.
+        saved.Room = 9;
+        saved.PersonUpgrades[1]!.Level = 8;
+        saved.Players![0] = 5;
+
+        save.Load();
+        var loaded = save.SaveData;
+        loaded.Cards![0] = 6;
+        save.Load();
+
+        Assert.NotSame(saved, loaded);
+        Assert.Equal((4, 3, 1), (loaded.Room, loaded.PersonUpgrades![1]!.Level, loaded.Players![0]));
+        Assert.Equal(0, save.SaveData.Cards![0]);
+        _game.Opener.LetWritesGo();
+        save.Flush();
+        Assert.Equal(SaveRecords.Describe(_game.FileRecord()), SaveRecords.Describe(save.SaveData));
+    }
+
+    [Fact]
     public void AReadOfTheFile_WaitsForTheWritesOnTheirWay()
     {
         _game.Opener.HoldWrites();

@@ -166,4 +166,28 @@ public sealed class RoutineTests : WorldTestBase
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void ABattlesPeakOfRoutinesAtOnce_InAFreshWorld_AllocatesNoBookkeeping()
+    {
+        var runner = MakeRunner();
+        var wait = new WaitForSeconds(0.01f);
+        IEnumerator Short()
+        {
+            yield return wait;
+        }
+        var bodies = new IEnumerator[RoutineScheduler.ExpectedRoutines];
+        for (var i = 0; i < bodies.Length; i++) bodies[i] = Short();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var body in bodies) runner.StartRoutine(body);
+        var running = World.Routines.Count;
+        World.RunFrame(0.02f);
+        World.RunFrame(0.02f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(bodies.Length, running);
+        Assert.Equal(0, World.Routines.Count);
+        Assert.Equal(0, allocated);
+    }
 }

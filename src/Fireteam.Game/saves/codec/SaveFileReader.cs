@@ -26,6 +26,14 @@ internal static class SaveFileReader
         return record;
     }
 
+    /// <summary>
+    /// Whether reading the <paramref name="byteCount"/> bytes the writer made of <paramref name="record"/> gives it back
+    /// member for member, rather than refusing them: the stream keeps every value exactly, so only the reader's bounds
+    /// can stand in the way.
+    /// </summary>
+    public static bool GivesBack(SaveModel record, int byteCount) =>
+        byteCount <= MaxFileBytes && (record.PersonUpgrades?.Length ?? 0) <= MaxArrayLength;
+
     public static void CheckSize(long length)
     {
         if (length > MaxFileBytes) throw new SaveFileException($"it is {length} bytes long, more than any save");

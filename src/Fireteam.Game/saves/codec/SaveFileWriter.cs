@@ -17,11 +17,14 @@ internal sealed class SaveFileWriter
 
     private SaveFileWriter(IBufferWriter<byte> buffer) => _output = new NrbfOutput(buffer);
 
-    public static byte[] ToBytes(SaveModel record)
+    public static byte[] ToBytes(SaveModel record) => ToBytes(record, new ArrayBufferWriter<byte>(1024));
+
+    /// <summary>As <see cref="ToBytes(SaveModel)"/>, written first into <paramref name="scratch"/>, which a caller that saves often keeps.</summary>
+    public static byte[] ToBytes(SaveModel record, ArrayBufferWriter<byte> scratch)
     {
-        var buffer = new ArrayBufferWriter<byte>(1024);
-        new SaveFileWriter(buffer).WriteStream(record);
-        return buffer.WrittenSpan.ToArray();
+        scratch.ResetWrittenCount();
+        new SaveFileWriter(scratch).WriteStream(record);
+        return scratch.WrittenSpan.ToArray();
     }
 
     /// <summary>The length of the stream <see cref="ToBytes"/> writes for the record, found without keeping its bytes.</summary>
