@@ -80,7 +80,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         clock.TakeMilliseconds();
         clock.TakeBytes();
         var plansBefore = navigation.PlansMade;
-        long allocated = 0, allocatingSteps = 0, pairs = 0;
+        long allocated = 0, allocatingSteps = 0, pairs = 0, rawPairs = 0;
         for (var i = 0; i < measured; i++)
         {
             // One frame of the fixed step is one physics step.
@@ -94,6 +94,7 @@ public sealed class PhysicsBenchmark : IBenchmark
             inner[i] = Milliseconds(innerTicks);
             raw[i] = mirror.Step();
             rawSwept[i] = raw[i] + mirror.SweepMilliseconds;
+            rawPairs += mirror.TriggerOverlaps;
         }
 
         var oursMedian = Percentile(ours, 0.5);
@@ -101,7 +102,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         var sweptMedian = Percentile(rawSwept, 0.5);
         Print($"{Agents} agents, {Bullets} bullets, {obstacles} obstacles, {mirror.Bodies} bodies; {measured} steps of {GameTime.FixedStep} s after {2 * WarmUpSteps} to warm up");
         Print($"  our physics step:           median {oursMedian:0.000} ms, p99 {Percentile(ours, 0.99):0.000} ms  (sync, sweeps, world step, triggers, delivery)");
-        Print($"  raw Jitter2 step (mirror):  median {rawMedian:0.000} ms, p99 {Percentile(raw, 0.99):0.000} ms  (same bodies, shapes, settings and layers)");
+        Print($"  raw Jitter2 step (mirror):  median {rawMedian:0.000} ms, p99 {Percentile(raw, 0.99):0.000} ms  (same bodies, shapes, settings and layers; trigger pairs by the library's overlap test, {rawPairs / (double)measured:0.0} overlaps per step)");
         Print($"  raw sweeps and step:        median {sweptMedian:0.000} ms, p99 {Percentile(rawSwept, 0.99):0.000} ms  (the mirror's bullets swept first by the library's sweep, a plain filter)");
         Print($"  Jitter2 step inside ours:   median {Percentile(inner, 0.5):0.000} ms, p99 {Percentile(inner, 0.99):0.000} ms  (with our filters and contact callbacks)");
         Print($"  ours over the raw step: {oursMedian / rawMedian:0.00}x at the median, {Percentile(ours, 0.99) / Percentile(raw, 0.99):0.00}x at p99; over the raw sweeps and step: {oursMedian / sweptMedian:0.00}x at the median, {Percentile(ours, 0.99) / Percentile(rawSwept, 0.99):0.00}x at p99");

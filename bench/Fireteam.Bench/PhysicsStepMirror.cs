@@ -10,7 +10,9 @@ namespace Fireteam.Bench;
 /// <summary>
 /// A plain Jitter2 world holding a copy of every rigid body of ours: the same shapes, trigger volumes included, mass,
 /// inertia, locks, damping and gravity, the same world settings, and the same layers applied by a plain tree filter
-/// and broad-phase filter that turns trigger pairs away. A body ours has parked (a bullet back in its magazine) is
+/// and broad-phase filter. The broad phase's pairs with a trigger volume are kept from the contact work and tested after
+/// the step by the library's own overlap test, as a game on the bare library would find its triggers' overlaps (without
+/// telling entries from stays, which ours does besides). A body ours has parked (a bullet back in its magazine) is
 /// parked here too: no shapes, static. Our state is copied in just before our world's fixed step, so both step the same
 /// situation; what ours does beyond this is the cost of our layer. A body ours sweeps (a bullet) can be swept here too,
 /// by the library's own sweep with a plain filter, as a game on the bare library would have to so as not to tunnel.
@@ -25,6 +27,7 @@ internal sealed class PhysicsStepMirror
     private readonly List<Copy> _copies = [];
     private readonly List<Copy> _swept = [];
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
+    private readonly TriggerPairs _triggers;
     private LayeredShape? _sweeping;
 
     public PhysicsStepMirror(Jitter2.World ours, LayerMatrix layers)
@@ -38,8 +41,9 @@ internal sealed class PhysicsStepMirror
             SolverIterations = ours.SolverIterations,
             SubstepCount = ours.SubstepCount,
             AllowDeactivation = ours.AllowDeactivation,
-            BroadPhaseFilter = new SolidsOnLayersThatTouch(layers),
         };
+        _triggers = new TriggerPairs(layers);
+        _world.BroadPhaseFilter = _triggers;
         _world.DynamicTree.Filter = MayTouch;
         var colliders = new List<Collider>();
         foreach (var body in ours.RigidBodies)
@@ -86,16 +90,20 @@ internal sealed class PhysicsStepMirror
         foreach (var copy in _copies) copy.Follow();
     }
 
+    /// <summary>Trigger overlaps the library's overlap test found after the last step.</summary>
+    public int TriggerOverlaps { get; private set; }
+
     /// <summary>Milliseconds the sweeps of the last <see cref="Step"/> took.</summary>
     public double SweepMilliseconds { get; private set; }
 
-    /// <summary>Sweeps the swept bodies (that time in <see cref="SweepMilliseconds"/>), then steps; returns the milliseconds the plain step took.</summary>
+    /// <summary>Sweeps the swept bodies (that time in <see cref="SweepMilliseconds"/>), then steps and tests the trigger pairs; returns the milliseconds the step and tests took.</summary>
     public double Step()
     {
         var clock = Stopwatch.GetTimestamp();
         SweepBodies(Fireteam.Platform.Core.GameTime.FixedStep);
         var swept = Stopwatch.GetTimestamp();
         _world.Step(Fireteam.Platform.Core.GameTime.FixedStep, false);
+        TriggerOverlaps = _triggers.TestAll();
         var stepped = Stopwatch.GetTimestamp();
         SweepMilliseconds = (swept - clock) * 1000.0 / Stopwatch.Frequency;
         return (stepped - swept) * 1000.0 / Stopwatch.Frequency;
@@ -146,12 +154,33 @@ internal sealed class PhysicsStepMirror
         public bool IsTrigger { get; } = isTrigger;
     }
 
-    /// <summary>Solid shapes on layers that touch are tested for contact; a pair with a trigger volume never is.</summary>
-    private sealed class SolidsOnLayersThatTouch(LayerMatrix layers) : IBroadPhaseFilter
+    /// <summary>Solid shapes on layers that touch are tested for contact; a pair on such layers with a trigger volume is kept for the overlap test.</summary>
+    private sealed class TriggerPairs(LayerMatrix layers) : IBroadPhaseFilter
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            proxyA is not LayeredShape a || proxyB is not LayeredShape b ||
-            (!a.IsTrigger && !b.IsTrigger && layers.Collide(a.Layer, b.Layer));
+        private readonly List<(LayeredShape A, LayeredShape B)> _pairs = [];
+
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not LayeredShape a || proxyB is not LayeredShape b) return true;
+            if (!layers.Collide(a.Layer, b.Layer)) return false;
+            if (!a.IsTrigger && !b.IsTrigger) return true;
+            _pairs.Add((a, b));
+            return false;
+        }
+
+        /// <summary>The kept pairs that overlap, each tested once by the library; the list starts empty for the next step.</summary>
+        public int TestAll()
+        {
+            var overlaps = 0;
+            foreach (var (a, b) in _pairs)
+            {
+                var bodyA = a.RigidBody;
+                var bodyB = b.RigidBody;
+                if (NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position)) overlaps++;
+            }
+            _pairs.Clear();
+            return overlaps;
+        }
     }
 
     /// <summary>One body of ours and its copy, which holds the copied shapes while ours holds its own.</summary>
