@@ -13,6 +13,7 @@ public sealed class SampleMemoTests
         { "the first sample at time 0, where an empty slot holds a zero value", [("a", 0f), ("a", 0f)] },
         { "another curve at the same moment between", [("a", 0.5f), ("b", 0.5f), ("a", 0.5f), ("b", 0.5f)] },
         { "two moments in turn", [("a", 0.25f), ("a", 0.75f), ("a", 0.25f), ("a", 0.75f)] },
+        { "more moments in turn than a curve has slots", [("a", 0.1f), ("a", 0.2f), ("a", 0.3f), ("a", 0.4f), ("a", 0.5f), ("a", 0.6f), ("a", 0.1f), ("a", 0.6f), ("a", 0.3f)] },
         { "a key added past an end that was held", [("a", 2f), ("+a", 3f), ("a", 2f)] },
     };
 
