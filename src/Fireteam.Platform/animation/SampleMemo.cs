@@ -1,20 +1,14 @@
 namespace Fireteam.Platform.Animation;
 
 /// <summary>
-/// The last values a world's animators took from each curve of one kind, and the moments they were for: figures of one
+/// The last value a world's animators took from each curve of one kind, and the moment it was for: figures of one
 /// template that started together (a squad, a group woken at once) sample the same curves at the same clip time, so
-/// all but the first take the value held. Each curve has a few slots, a moment going to the one its bits pick, as a
-/// crowd plays a curve at a handful of clip times at once. A curve's value at a moment is the same until keys are
-/// added, so what is held is exactly what sampling again would give.
+/// all but the first take the value held. A curve's value at a moment never changes until keys are added, so what is
+/// held is exactly what sampling again would give. One value per curve: four, picked by the moment's bits, took far more
+/// samples from the memo in a crowd (79% against 35%) but posed no faster, the larger memo costing what it saved.
 /// </summary>
 internal sealed class SampleMemo<T> where T : struct
 {
-    /// <summary>Slots per curve, a power of two: in the benchmark's battles one held 12 to 75% of the samples, four 78 to 93%.</summary>
-    private const int SlotsPerCurve = 4;
-
-    /// <summary>Leaves the top two bits of a 32-bit product, which pick one of the four slots.</summary>
-    private const int SlotShift = 30;
-
     // A slot holds the bits of the moment and the curve's version then; an empty one, version 0, matches no curve with keys.
     private int[] _moments = [];
     private int[] _versions = [];
@@ -22,23 +16,22 @@ internal sealed class SampleMemo<T> where T : struct
 
     public T Sample(Curve<T> curve, float time)
     {
+        var id = curve.Id;
+        if (id >= _moments.Length) Grow(id);
         var moment = BitConverter.SingleToInt32Bits(time);
-        // Fibonacci hashing: clip times a frame apart differ in their low bits, which the top bits of the product mix in.
-        var slot = curve.Id * SlotsPerCurve + (int)(((uint)moment * 0x9E3779B1u) >> SlotShift);
-        if (slot >= _moments.Length) Grow(curve.Id);
         var version = curve.Version;
-        if (_moments[slot] == moment && _versions[slot] == version) return _values[slot];
+        if (_moments[id] == moment && _versions[id] == version) return _values[id];
         var value = curve.Sample(time);
-        _moments[slot] = moment;
-        _versions[slot] = version;
-        _values[slot] = value;
+        _moments[id] = moment;
+        _versions[id] = version;
+        _values[id] = value;
         return value;
     }
 
     /// <summary>Makes room for every curve made so far, so the memo grows when a new kind of figure first poses, not every frame.</summary>
     private void Grow(int id)
     {
-        var size = Math.Max(id + 1, Curve<T>.Made) * SlotsPerCurve;
+        var size = Math.Max(id + 1, Curve<T>.Made);
         Array.Resize(ref _moments, size);
         Array.Resize(ref _versions, size);
         Array.Resize(ref _values, size);
