@@ -14,7 +14,9 @@ namespace Fireteam.Bench;
 /// strike or leave the play area, one physics step per frame, in each of the scenes of <see cref="PhysicsBenchScene"/>
 /// (the game's layers first). It times our physics world's step alone (not the components' moments or navigation before
 /// it) against the plain Jitter2 step of a mirror world holding the same bodies and trigger volumes in the same state,
-/// with the same settings and layers, and counts the bytes our step allocates and the trigger overlaps it finds.
+/// with the same settings and layers, which tests its trigger pairs with the library's overlap test and is timed with
+/// and without sweeping its bullets first (ours must sweep them, or they pass through thin enemies), and counts the
+/// bytes our step allocates and the trigger overlaps both find.
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
