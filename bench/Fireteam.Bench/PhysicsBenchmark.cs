@@ -14,7 +14,9 @@ namespace Fireteam.Bench;
 /// strike or leave the play area, one physics step per frame, in each of the scenes of <see cref="PhysicsBenchScene"/>
 /// (the game's layers first). It times our physics world's step alone (not the components' moments or navigation before
 /// it) against the plain Jitter2 step of a mirror world holding the same bodies and trigger volumes in the same state,
-/// with the same settings and layers, and counts the bytes our step allocates and the trigger overlaps it finds.
+/// with the same settings and layers, which tests its trigger pairs with the library's overlap test and is timed with
+/// and without sweeping its bullets first (ours must sweep them, or they pass through thin enemies), and counts the
+/// bytes our step allocates and the trigger overlaps both find.
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
@@ -50,7 +52,6 @@ public sealed class PhysicsBenchmark : IBenchmark
         using var world = new World();
         var physics = world.System<PhysicsWorld>();
         var navigation = world.System<NavigationSystem>();
-        world.System<PhysicsStepStart>();
         var clock = world.System<PhysicsStepEnd>();
         var counters = new Counters();
         var obstacles = BuildStreet(world, physics, scene, counters);
@@ -62,12 +63,11 @@ public sealed class PhysicsBenchmark : IBenchmark
         var ours = new double[measured];
         var inner = new double[measured];
         var raw = new double[measured];
+        var rawSwept = new double[measured];
         long startedAt = 0, innerTicks = 0;
-        physics.Jitter.PreStep += _ =>
-        {
-            mirror?.CopyState();
-            startedAt = Stopwatch.GetTimestamp();
-        };
+        // Copied before our fixed step begins, so both sweep and step the same situation and the copying is not timed.
+        world.System<PhysicsStepStart>().Before = () => mirror?.CopyState();
+        physics.Jitter.PreStep += _ => startedAt = Stopwatch.GetTimestamp();
         physics.Jitter.PostStep += _ => innerTicks = Stopwatch.GetTimestamp() - startedAt;
 
         for (var i = 0; i < WarmUpSteps; i++) world.RunFrame(GameTime.FixedStep);
@@ -82,28 +82,32 @@ public sealed class PhysicsBenchmark : IBenchmark
         clock.TakeMilliseconds();
         clock.TakeBytes();
         var plansBefore = navigation.PlansMade;
-        long allocated = 0, allocatingSteps = 0, pairs = 0;
+        long allocated = 0, allocatingSteps = 0, pairs = 0, rawPairs = 0;
         for (var i = 0; i < measured; i++)
         {
             // One frame of the fixed step is one physics step.
             world.RunFrame(GameTime.FixedStep);
-            var bytes = clock.TakeBytes() - mirror.CopyBytes;
+            var bytes = clock.TakeBytes();
             allocated += bytes;
             if (bytes > 0) allocatingSteps++;
             pairs += physics.TriggerPairs;
             counters.Sample();
-            ours[i] = clock.TakeMilliseconds() - Milliseconds(mirror.CopyTicks);
-            inner[i] = Milliseconds(innerTicks - mirror.CopyTicks);
+            ours[i] = clock.TakeMilliseconds();
+            inner[i] = Milliseconds(innerTicks);
             raw[i] = mirror.Step();
+            rawSwept[i] = raw[i] + mirror.SweepMilliseconds;
+            rawPairs += mirror.TriggerOverlaps;
         }
 
         var oursMedian = Percentile(ours, 0.5);
         var rawMedian = Percentile(raw, 0.5);
+        var sweptMedian = Percentile(rawSwept, 0.5);
         Print($"{Agents} agents, {Bullets} bullets, {obstacles} obstacles, {mirror.Bodies} bodies; {measured} steps of {GameTime.FixedStep} s after {2 * WarmUpSteps} to warm up");
         Print($"  our physics step:           median {oursMedian:0.000} ms, p99 {Percentile(ours, 0.99):0.000} ms  (sync, sweeps, world step, triggers, delivery)");
-        Print($"  raw Jitter2 step (mirror):  median {rawMedian:0.000} ms, p99 {Percentile(raw, 0.99):0.000} ms  (same bodies, shapes, settings and layers)");
+        Print($"  raw Jitter2 step (mirror):  median {rawMedian:0.000} ms, p99 {Percentile(raw, 0.99):0.000} ms  (same bodies, shapes, settings and layers; trigger pairs by the library's overlap test, {rawPairs / (double)measured:0.0} overlaps per step)");
+        Print($"  raw sweeps and step:        median {sweptMedian:0.000} ms, p99 {Percentile(rawSwept, 0.99):0.000} ms  (the mirror's bullets swept first by the library's sweep, a plain filter)");
         Print($"  Jitter2 step inside ours:   median {Percentile(inner, 0.5):0.000} ms, p99 {Percentile(inner, 0.99):0.000} ms  (with our filters and contact callbacks)");
-        Print($"  ours over the raw step: {oursMedian / rawMedian:0.00}x at the median, {Percentile(ours, 0.99) / Percentile(raw, 0.99):0.00}x at p99");
+        Print($"  ours over the raw step: {oursMedian / rawMedian:0.00}x at the median, {Percentile(ours, 0.99) / Percentile(raw, 0.99):0.00}x at p99; over the raw sweeps and step: {oursMedian / sweptMedian:0.00}x at the median, {Percentile(ours, 0.99) / Percentile(rawSwept, 0.99):0.00}x at p99");
         Print($"  allocated in our step: {allocated / (double)measured:0.0} bytes per step on average, {allocatingSteps} of {measured} steps allocated at all");
         Print($"  per step: {pairs / (double)measured:0.0} trigger overlaps, {(navigation.PlansMade - plansBefore) / (double)measured:0.00} plans, {counters.Hits / (double)measured:0.00} bullet hits, {counters.Escapes / (double)measured:0.00} bullets leaving the zone, {counters.InRadiusSampled / (double)measured:0.0} enemies in the squad's radius, {counters.InReachSampled / (double)measured:0.0} in its reach, {counters.WakeStays / (double)measured:0.00} wake volumes it stays in");
     }

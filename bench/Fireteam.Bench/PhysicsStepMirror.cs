@@ -10,9 +10,12 @@ namespace Fireteam.Bench;
 /// <summary>
 /// A plain Jitter2 world holding a copy of every rigid body of ours: the same shapes, trigger volumes included, mass,
 /// inertia, locks, damping and gravity, the same world settings, and the same layers applied by a plain tree filter
-/// and broad-phase filter that turns trigger pairs away. A body ours has parked (a bullet back in its magazine) is
-/// parked here too: no shapes, static. Our state is copied in just before our world steps, so both step the same
-/// situation; what ours does beyond this is the cost of our layer.
+/// and broad-phase filter. The broad phase's pairs with a trigger volume are kept from the contact work and tested after
+/// the step by the library's own overlap test, as a game on the bare library would find its triggers' overlaps (without
+/// telling entries from stays, which ours does besides). A body ours has parked (a bullet back in its magazine) is
+/// parked here too: no shapes, static. Our state is copied in just before our world's fixed step, so both step the same
+/// situation; what ours does beyond this is the cost of our layer. A body ours sweeps (a bullet) can be swept here too,
+/// by the library's own sweep with a plain filter, as a game on the bare library would have to so as not to tunnel.
 /// </summary>
 internal sealed class PhysicsStepMirror
 {
@@ -22,10 +25,15 @@ internal sealed class PhysicsStepMirror
     private readonly Jitter2.World _world;
     private readonly LayerMatrix _layers;
     private readonly List<Copy> _copies = [];
+    private readonly List<Copy> _swept = [];
+    private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
+    private readonly TriggerPairs _triggers;
+    private LayeredShape? _sweeping;
 
     public PhysicsStepMirror(Jitter2.World ours, LayerMatrix layers)
     {
         _layers = layers;
+        _sweepFilter = Solid;
         _world = new Jitter2.World
         {
             Gravity = ours.Gravity,
@@ -33,8 +41,9 @@ internal sealed class PhysicsStepMirror
             SolverIterations = ours.SolverIterations,
             SubstepCount = ours.SubstepCount,
             AllowDeactivation = ours.AllowDeactivation,
-            BroadPhaseFilter = new SolidsOnLayersThatTouch(layers),
         };
+        _triggers = new TriggerPairs(layers);
+        _world.BroadPhaseFilter = _triggers;
         _world.DynamicTree.Filter = MayTouch;
         var colliders = new List<Collider>();
         foreach (var body in ours.RigidBodies)
@@ -44,7 +53,7 @@ internal sealed class PhysicsStepMirror
             // A parked body has its shapes out of the world; take them from its colliders.
             if (anchor.Body is { } owner) owner.SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
             else colliders.AddRange(anchor.Colliders);
-            var shapes = new List<RigidBodyShape>();
+            var shapes = new List<LayeredShape>();
             foreach (var collider in colliders)
             {
                 if (collider.Shape is not { } shape) continue;
@@ -65,6 +74,7 @@ internal sealed class PhysicsStepMirror
                 copy.Mirrored.Friction = body.Friction;
                 copy.Mirrored.Restitution = body.Restitution;
                 _copies.Add(copy);
+                if (anchor.Body.ContinuousCollision) _swept.Add(copy);
             }
         }
         Bodies = _world.RigidBodies.Count - 1;
@@ -74,27 +84,62 @@ internal sealed class PhysicsStepMirror
     /// <summary>Rigid bodies in the mirror, the library's own null body not counted.</summary>
     public int Bodies { get; }
 
-    public long CopyTicks { get; private set; }
-
-    public long CopyBytes { get; private set; }
-
     /// <summary>Takes ours' state: parked or not, pose and velocities.</summary>
     public void CopyState()
     {
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.GetTimestamp();
         foreach (var copy in _copies) copy.Follow();
-        CopyTicks = Stopwatch.GetTimestamp() - clock;
-        CopyBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
-    /// <summary>Milliseconds the plain step took.</summary>
+    /// <summary>Trigger overlaps the library's overlap test found after the last step.</summary>
+    public int TriggerOverlaps { get; private set; }
+
+    /// <summary>Milliseconds the sweeps of the last <see cref="Step"/> took.</summary>
+    public double SweepMilliseconds { get; private set; }
+
+    /// <summary>Sweeps the swept bodies (that time in <see cref="SweepMilliseconds"/>), then steps and tests the trigger pairs; returns the milliseconds the step and tests took.</summary>
     public double Step()
     {
         var clock = Stopwatch.GetTimestamp();
+        SweepBodies(Fireteam.Platform.Core.GameTime.FixedStep);
+        var swept = Stopwatch.GetTimestamp();
         _world.Step(Fireteam.Platform.Core.GameTime.FixedStep, false);
-        return (Stopwatch.GetTimestamp() - clock) * 1000.0 / Stopwatch.Frequency;
+        TriggerOverlaps = _triggers.TestAll();
+        var stepped = Stopwatch.GetTimestamp();
+        SweepMilliseconds = (swept - clock) * 1000.0 / Stopwatch.Frequency;
+        return (stepped - swept) * 1000.0 / Stopwatch.Frequency;
     }
+
+    /// <summary>Each swept body's solid shapes swept along its step's travel; the body is put into the nearest hit by the skin ours uses.</summary>
+    private void SweepBodies(float seconds)
+    {
+        foreach (var copy in _swept)
+        {
+            var rigid = copy.Mirrored;
+            if (rigid.Shapes.Count == 0 || rigid.MotionType != MotionType.Dynamic) continue;
+            var travel = rigid.Velocity * seconds;
+            var length = travel.Length();
+            if (length < 1e-5f) continue;
+            var orientation = rigid.Orientation;
+            var position = rigid.Position;
+            var nearest = 1f;
+            foreach (var shape in copy.Shapes)
+            {
+                if (shape.IsTrigger) continue;
+                _sweeping = shape;
+                if (_world.DynamicTree.SweepCast(shape, orientation, position, travel, 1f, _sweepFilter, null,
+                        out _, out _, out _, out _, out var lambda) && lambda > 0f && lambda < nearest)
+                {
+                    nearest = lambda;
+                }
+            }
+            if (nearest < 1f) rigid.Position = position + travel * nearest + travel * (MathF.Min(PhysicsWorld.SweepSkin, length * (1f - nearest)) / length);
+        }
+        _sweeping = null;
+    }
+
+    /// <summary>A solid shape of another body, on a layer the swept shape's touches.</summary>
+    private bool Solid(IDynamicTreeProxy proxy) =>
+        proxy is LayeredShape { IsTrigger: false } shape && shape.RigidBody != _sweeping!.RigidBody && _layers.Collide(shape.Layer, _sweeping.Layer);
 
     private bool MayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
         Jitter2.World.DefaultDynamicTreeFilter(a, b) &&
@@ -109,18 +154,41 @@ internal sealed class PhysicsStepMirror
         public bool IsTrigger { get; } = isTrigger;
     }
 
-    /// <summary>Solid shapes on layers that touch are tested for contact; a pair with a trigger volume never is.</summary>
-    private sealed class SolidsOnLayersThatTouch(LayerMatrix layers) : IBroadPhaseFilter
+    /// <summary>Solid shapes on layers that touch are tested for contact; a pair on such layers with a trigger volume is kept for the overlap test.</summary>
+    private sealed class TriggerPairs(LayerMatrix layers) : IBroadPhaseFilter
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            proxyA is not LayeredShape a || proxyB is not LayeredShape b ||
-            (!a.IsTrigger && !b.IsTrigger && layers.Collide(a.Layer, b.Layer));
+        private readonly List<(LayeredShape A, LayeredShape B)> _pairs = [];
+
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not LayeredShape a || proxyB is not LayeredShape b) return true;
+            if (!layers.Collide(a.Layer, b.Layer)) return false;
+            if (!a.IsTrigger && !b.IsTrigger) return true;
+            _pairs.Add((a, b));
+            return false;
+        }
+
+        /// <summary>The kept pairs that overlap, each tested once by the library; the list starts empty for the next step.</summary>
+        public int TestAll()
+        {
+            var overlaps = 0;
+            foreach (var (a, b) in _pairs)
+            {
+                var bodyA = a.RigidBody;
+                var bodyB = b.RigidBody;
+                if (NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position)) overlaps++;
+            }
+            _pairs.Clear();
+            return overlaps;
+        }
     }
 
     /// <summary>One body of ours and its copy, which holds the copied shapes while ours holds its own.</summary>
-    private sealed class Copy(RigidBody ours, RigidBody mirrored, List<RigidBodyShape> shapes)
+    private sealed class Copy(RigidBody ours, RigidBody mirrored, List<LayeredShape> shapes)
     {
         public RigidBody Mirrored { get; } = mirrored;
+
+        public List<LayeredShape> Shapes => shapes;
 
         public void Follow()
         {

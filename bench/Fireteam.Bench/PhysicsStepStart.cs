@@ -9,7 +9,14 @@ public sealed class PhysicsStepStart : WorldSystem
 
     public override int Order => -1;
 
+    /// <summary>Runs just before the clock starts, so its work is not counted in the step.</summary>
+    public Action? Before { get; set; }
+
     protected internal override void Attached() => _end = World.System<PhysicsStepEnd>();
 
-    protected internal override void FixedStep(float seconds) => _end.Begin();
+    protected internal override void FixedStep(float seconds)
+    {
+        Before?.Invoke();
+        _end.Begin();
+    }
 }

@@ -181,23 +181,26 @@ public sealed class Animator : Component
         var fading = IsInTransition;
         var weight = fading ? _fadeElapsed / _fadeSeconds : 1f;
         var tracks = clip.TrackSpan;
+        // Through the world's memo of samples where the animator plays in one.
+        var vectors = _system?.Vectors;
+        var rotations = _system?.Rotations;
         for (var i = 0; i < tracks.Length; i++)
         {
             if (targets[i] is not { } target) continue;
             var track = tracks[i];
             if (track.Position is { } position)
             {
-                var value = position.Sample(time);
+                var value = vectors is null ? position.Sample(time) : vectors.Sample(position, time);
                 target.LocalPosition = fading ? Vector3.Lerp(_fromPosition[i], value, weight) : value;
             }
             if (track.Rotation is { } rotation)
             {
-                var value = rotation.Sample(time);
+                var value = rotations is null ? rotation.Sample(time) : rotations.Sample(rotation, time);
                 target.LocalRotation = fading ? Quaternion.Slerp(_fromRotation[i], value, weight) : value;
             }
             if (track.Scale is { } scale)
             {
-                var value = scale.Sample(time);
+                var value = vectors is null ? scale.Sample(time) : vectors.Sample(scale, time);
                 target.LocalScale = fading ? Vector3.Lerp(_fromScale[i], value, weight) : value;
             }
         }

@@ -7,6 +7,11 @@ public sealed class AnimatorSystem : WorldSystem
 {
     private readonly List<Animator> _animators = [];
 
+    /// <summary>The world's animators' last samples of each position or scale curve, and of each rotation curve.</summary>
+    internal SampleMemo<System.Numerics.Vector3> Vectors { get; } = new();
+
+    internal SampleMemo<System.Numerics.Quaternion> Rotations { get; } = new();
+
     internal void Register(Animator animator)
     {
         if (!_animators.Contains(animator)) _animators.Add(animator);

@@ -7,7 +7,18 @@ public abstract class Curve<T> where T : struct
 {
     private readonly List<Keyframe<T>> _keys = [];
 
-    private protected Curve() { }
+    private static int s_made;
+
+    private protected Curve() => Id = Interlocked.Increment(ref s_made) - 1;
+
+    /// <summary>Curves of this kind made so far in the process.</summary>
+    internal static int Made => Volatile.Read(ref s_made);
+
+    /// <summary>This curve's number among those of its kind, from 0, for memos of samples.</summary>
+    internal int Id { get; }
+
+    /// <summary>The keys added so far: a sample held from before a key was added shows as stale.</summary>
+    internal int Version { get; private set; }
 
     public IReadOnlyList<Keyframe<T>> Keys => _keys;
 
@@ -23,6 +34,7 @@ public abstract class Curve<T> where T : struct
         }
         if (_keys.Count > 0) SegmentAdded(_keys[^1].Value, value);
         _keys.Add(new Keyframe<T>(time, value));
+        Version++;
         return this;
     }
 

@@ -18,7 +18,7 @@ public sealed class PhysicsWorld : WorldSystem
     public const int AllLayers = -1;
 
     /// <summary>How far, in units, a swept body is put into what it is about to hit, so the step finds the contact.</summary>
-    private const float SweepSkin = 0.02f;
+    internal const float SweepSkin = 0.02f;
 
     /// <summary>Units a swept ball's path may pass a round shape by and still have the exact sweep tried, well beyond its rounding.</summary>
     private const float PathMargin = 0.01f;
