@@ -4,6 +4,7 @@ using Fireteam.Desktop;
 using Fireteam.Game.Flow;
 using Fireteam.Game.Saves;
 using Fireteam.Platform.Core;
+using Fireteam.Platform.Storage;
 
 namespace Fireteam.Bench;
 
@@ -111,7 +112,7 @@ public sealed class FrameBenchmark : IBenchmark
     private static void WriteBossRecord(string directory)
     {
         VeteranRecord.Write(directory);
-        using var world = new World();
+        using var world = new World { Files = new FileStore(directory) };
         var holder = new SceneObject("Save");
         var save = holder.AddComponent<SaveController>();
         world.Add(holder);
