@@ -8,7 +8,6 @@ namespace Fireteam.Platform.Core;
 public static class Log
 {
     private static readonly AsyncLocal<LogSinks?> FlowSinks = new();
-    private static volatile bool s_consoleEnabled = true;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -44,15 +43,11 @@ public static class Log
     public static void RemoveSink(ILogSink sink) => FlowSinks.Value?.Remove(sink);
 
     /// <summary>Standard output is noise in tests; they capture lines instead. One switch for the whole process.</summary>
-    public static bool ConsoleEnabled
-    {
-        get => s_consoleEnabled;
-        set => s_consoleEnabled = value;
-    }
+    public static bool ConsoleEnabled { get; set; } = true;
 
     private static void Write(LogLevel level, string message)
     {
-        if (s_consoleEnabled) Console.Out.WriteLine(LogLine.Format(level, message));
+        if (ConsoleEnabled) Console.Out.WriteLine(LogLine.Format(level, message));
         FlowSinks.Value?.Write(level, message);
     }
 }
