@@ -51,7 +51,7 @@ if [ -z "$version" ]; then
 fi
 [[ $version =~ ^[0-9]+\.[0-9]+\.[0-9]+(-[0-9A-Za-z.-]+)?$ ]] || fail "'$version' is not a version like 1.2.0 or 1.2.0-beta.1" 2
 
-# The files the game itself makes for its packages: the icon as PNG and ICNS, and the options for README.txt.
+# The files the game itself makes for its packages: the icon as PNG, ICNS and ICO, and the options for README.txt.
 mkdir -p "$work/files"
 step "writing the icon and the options" "$dotnet" run --project "$root/packaging/PackageFiles" -- "$work/files"
 
@@ -70,6 +70,7 @@ clang_compiler() {
 publish() {
   local target=$1 into=$2
   local common=(-c Release -r "$target" --self-contained -p:Version="$version" -p:DebugType=none -o "$into")
+  local trimmed=(-p:PublishTrimmed=true -p:PublishSingleFile=true -p:PublishReadyToRun=true)
   if [ "$target" = linux-x64 ]; then
     local compiler
     compiler=$(clang_compiler) || fail "finding clang for the ahead-of-time build of $target failed (install clang and zlib1g-dev)"
@@ -78,8 +79,11 @@ publish() {
     # the other.
     step "compiling $target ahead of time" "$dotnet" publish "$program" "${common[@]}" -p:PublishAot=true \
       -p:CppCompilerAndLinker="$compiler" -p:IlcInstructionSet=x86-64-v3
+  elif [ "$target" = win-x64 ]; then
+    step "publishing $target trimmed" "$dotnet" publish "$program" "${common[@]}" "${trimmed[@]}" \
+      -p:WindowsIconFile="$work/files/fireteam.ico"
   else
-    step "publishing $target trimmed" "$dotnet" publish "$program" "${common[@]}" -p:PublishTrimmed=true -p:PublishSingleFile=true -p:PublishReadyToRun=true
+    step "publishing $target trimmed" "$dotnet" publish "$program" "${common[@]}" "${trimmed[@]}"
   fi
   # Symbols stay out of what players download.
   find "$into" \( -name '*.dbg' -o -name '*.pdb' -o -name '*.dSYM' \) -prune -exec rm -rf {} +

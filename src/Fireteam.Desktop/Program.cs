@@ -23,6 +23,7 @@ internal static class Program
     public static int Main(string[] args)
     {
         PhysicsHashSeed.Fix();
+        WindowsConsole.JoinTheStartersConsole();
         return Run(args, Console.Out, Console.Error);
     }
 

@@ -1,5 +1,6 @@
 using System.Formats.Tar;
 using System.IO.Compression;
+using System.Reflection.PortableExecutable;
 
 namespace Fireteam.Content.Tests.Packaging;
 
@@ -43,6 +44,44 @@ public sealed class PackageContentsTests
             Assert.Contains("<key>CFBundleExecutable</key>\n  <string>Fireteam</string>", text);
             Assert.Contains($"<key>CFBundleShortVersionString</key>\n  <string>{BuiltPackages.Version}</string>", text);
         }
+    }
+
+    /// <summary>
+    /// Fireteam.exe is a windowed program (a console program opens a console window beside the game on a double-click)
+    /// and carries an icon group, which is what Explorer shows for the file.
+    /// </summary>
+    [PackageFact]
+    public void TheWindowsProgram_IsAWindowedProgram_WithAnIcon()
+    {
+        var archive = BuiltPackages.Archive("win-x64");
+        Assert.True(File.Exists(archive), $"no {Path.GetFileName(archive)} in {BuiltPackages.Folder}");
+        var program = Read(archive)[BuiltPackages.TopFolder("win-x64") + "/Fireteam.exe"].Bytes;
+
+        using var reader = new PEReader(new MemoryStream(program));
+        var header = reader.PEHeaders.PEHeader!;
+        Assert.Equal(Subsystem.WindowsGui, header.Subsystem);
+        Assert.Contains(GroupIconType, ResourceTypes(reader, header.ResourceTableDirectory));
+    }
+
+    /// <summary>The resource type of an icon group (RT_GROUP_ICON).</summary>
+    private const int GroupIconType = 14;
+
+    /// <summary>The numbered types at the root of a program's resource tree: a directory of 16 bytes, then 8 a type.</summary>
+    private static List<int> ResourceTypes(PEReader reader, DirectoryEntry resources)
+    {
+        Assert.True(resources.Size > 0, "the program has no resources");
+        var root = reader.GetSectionData(resources.RelativeVirtualAddress).GetReader();
+        root.Offset = 12;
+        var named = root.ReadUInt16();
+        var numbered = root.ReadUInt16();
+        root.Offset += 8 * named;
+        var types = new List<int>();
+        for (var i = 0; i < numbered; i++)
+        {
+            types.Add((int)root.ReadUInt32());
+            root.ReadUInt32();
+        }
+        return types;
     }
 
     private sealed record Entry(byte[] Bytes, UnixFileMode? Mode);

@@ -16,7 +16,7 @@ public sealed class PackageScriptTests : IDisposable
           run)
             for folder; do :; done
             [ "$FAIL_ON" = run ] && { echo "error: the icon could not be written"; exit 1; }
-            echo png > "$folder/fireteam.png"; echo icns > "$folder/fireteam.icns"; printf 'usage\n  --help  the options\n' > "$folder/options.txt" ;;
+            echo png > "$folder/fireteam.png"; echo icns > "$folder/fireteam.icns"; echo ico > "$folder/fireteam.ico"; printf 'usage\n  --help  the options\n' > "$folder/options.txt" ;;
           publish)
             target=""; out=""
             while [ $# -gt 0 ]; do
