@@ -110,7 +110,8 @@ file manager. It needs OpenGL 3.3 and a 64-bit processor with AVX2 (most made si
 desktop'"'"'s menu, run in that folder:
   sed "s|^Exec=.*|Exec=$PWD/fireteam|; s|^Icon=.*|Icon=$PWD/fireteam.png|" fireteam.desktop > ~/.local/share/applications/fireteam.desktop'
 windows_start='Unzip the archive and double-click Fireteam.exe in its folder. The first time, Windows may warn that the
-publisher is unknown: press "More info", then "Run anyway".'
+publisher is unknown: press "More info", then "Run anyway". Started from a terminal with options, it prints in that
+terminal; as a windowed program it does not hold the prompt, so "start /wait Fireteam.exe --version" waits for it.'
 mac_start='Unpack the archive and double-click Fireteam.app (move it into Applications first if you like). The app is
 not signed by a registered developer, so macOS refuses its first start with a warning: open System Settings, Privacy &
 Security, and press "Open Anyway" beside Fireteam, then start it again. (Or, in a terminal, once:
