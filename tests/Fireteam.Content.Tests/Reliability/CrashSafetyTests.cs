@@ -46,6 +46,7 @@ public sealed class CrashSafetyTests : IDisposable
         var temporary = Path.Combine(directory, fileName.TrimStart('/') + ".tmp");
         int? stored = null; // the last counter the file is known to hold
         var killsInsideAWrite = 0;
+        var children = new List<(int Id, DateTime StartedUtc)>();
         for (var start = 0; start <= kills; start++)
         {
             using var child = SaveChildProcess.Start(mode, directory);
@@ -54,19 +55,39 @@ public sealed class CrashSafetyTests : IDisposable
             child.Kill();
             var lines = child.Lines;
             Assert.True(loaded, $"{directory}, start {start}: the child did not load within {LoadTimeout}: {Summary(lines)}");
+            children.Add((child.Id, child.StartedUtc));
 
             stored = Check(lines, stored, start);
             if (File.Exists(temporary)) killsInsideAWrite++;
         }
         Assert.True(stored > kills, $"{directory}: only {stored} records saved in {kills} runs");
+        Assert.Empty(LeftInTheTemporaryFolder(children));
         return killsInsideAWrite;
     }
 
-    /// <summary>Checks one run's lines against what the file held before it; returns what it holds after the run.</summary>
-    private static int Check(IReadOnlyList<string> lines, int? stored, int start)
+    /// <summary>
+    /// The runtime's endpoints ("clr-debug-pipe-ID-...", "dotnet-diagnostic-ID-...") that the children made in the
+    /// temporary folder and left there. Only files made since a child started count (with a second's grace for the file
+    /// system's coarser clock): its id may be one an earlier process had.
+    /// </summary>
+    private static string[] LeftInTheTemporaryFolder(List<(int Id, DateTime StartedUtc)> children)
+    {
+        var started = children.GroupBy(child => child.Id).ToDictionary(same => same.Key, same => same.Min(child => child.StartedUtc).AddSeconds(-1));
+        return [.. new DirectoryInfo(Path.GetTempPath()).EnumerateFileSystemInfos("*-*-*")
+            .Where(file => file.Name.StartsWith("clr-debug-pipe-", StringComparison.Ordinal) || file.Name.StartsWith("dotnet-diagnostic-", StringComparison.Ordinal))
+            .Where(file => int.TryParse(file.Name.Split('-')[^3], out var id) && started.TryGetValue(id, out var since) && file.LastWriteTimeUtc >= since)
+            .Select(file => file.Name)];
+    }
+
+    /// <summary>
+    /// Checks one run's lines against what the file held before it; returns what it holds after the run, or null when
+    /// it may hold nothing yet.
+    /// </summary>
+    private static int? Check(IReadOnlyList<string> lines, int? stored, int start)
     {
         var at = 0;
-        if (lines.Count > 0 && lines[0] == "fresh")
+        var fresh = lines.Count > 0 && lines[0] == "fresh";
+        if (fresh)
         {
             Assert.True(stored is null, $"start {start}: the file holding {stored} was found empty or gone: {Summary(lines)}");
             at++;
@@ -86,7 +107,9 @@ public sealed class CrashSafetyTests : IDisposable
             Assert.Equal($"saved {counter + 1}", lines[at]);
             counter++;
         }
-        return counter;
+        // A new game's first record is written behind: killed before any save was reported, the file may not have it
+        // yet, and the next start makes the same record again.
+        return fresh && counter == 0 ? null : counter;
     }
 
     private static string Summary(IReadOnlyList<string> lines) =>

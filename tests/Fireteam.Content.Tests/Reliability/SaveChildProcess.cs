@@ -20,9 +20,13 @@ internal sealed class SaveChildProcess : IDisposable
         start.ArgumentList.Add(ChildAssembly());
         start.ArgumentList.Add(mode);
         start.ArgumentList.Add(directory);
+        // A killed runtime cannot remove its debugger pipes and diagnostics socket from the temporary folder, so the
+        // child opens none: hundreds of kills then leave nothing behind.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, line) => Take(line.Data);
         _process.ErrorDataReceived += (_, line) => Take(line.Data is null ? null : "stderr: " + line.Data);
+        StartedUtc = DateTime.UtcNow;
         _process.Start();
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
@@ -35,6 +39,12 @@ internal sealed class SaveChildProcess : IDisposable
     }
 
     public static SaveChildProcess Start(string mode, string directory) => new(mode, directory);
+
+    /// <summary>The child's process id.</summary>
+    public int Id => _process.Id;
+
+    /// <summary>The clock just before the child was started, in UTC.</summary>
+    public DateTime StartedUtc { get; }
 
     /// <summary>Waits until the child has read what it found and begun saving (or has given up on it).</summary>
     public bool WaitUntilLoaded(TimeSpan timeout) => _started.Wait(timeout);
