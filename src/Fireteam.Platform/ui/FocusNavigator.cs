@@ -7,8 +7,9 @@ namespace Fireteam.Platform.UI;
 /// <summary>
 /// The button that Enter or a gamepad's A presses, or the slider that left and right move. The choice is the topmost
 /// screen canvas's interactable buttons and sliders that nothing covers, in reading order (top to bottom, then left to
-/// right); the first is focused until a move says otherwise. The host asks for moves and presses before a frame; they
-/// happen at its start, after the layout.
+/// right); the first is focused until a move says otherwise. While the outline is hidden, the first move or step only
+/// shows where the focus stands, so the first key never skips the choice it would have marked. The host asks for moves
+/// and presses before a frame; they happen at its start, after the layout.
 /// </summary>
 public sealed class FocusNavigator : WorldSystem
 {
@@ -24,6 +25,7 @@ public sealed class FocusNavigator : WorldSystem
     private Vector2 _move;
     private int _step;
     private bool _press;
+    private bool _onlyShow;
 
     public override int Order => SystemOrder.FocusNavigator;
 
@@ -39,19 +41,26 @@ public sealed class FocusNavigator : WorldSystem
     /// <summary>Moves the focus to the nearest choice in the direction (y up), if there is one; a focused slider takes sideways moves itself.</summary>
     public void Move(Vector2 direction)
     {
+        ShowFirst();
         _move = direction;
-        Shown = true;
     }
 
     /// <summary>Moves the focus <paramref name="by"/> places along the reading order, round the ends (Tab, Shift+Tab).</summary>
     public void Step(int by)
     {
+        ShowFirst();
         _step += by;
-        Shown = true;
     }
 
     /// <summary>Outlines the focus as it stands, without moving it: a window opened from the keys shows where Enter would press.</summary>
     public void Show() => Shown = true;
+
+    /// <summary>A move or step that finds the outline hidden shows it instead of moving.</summary>
+    private void ShowFirst()
+    {
+        if (!Shown) _onlyShow = true;
+        Shown = true;
+    }
 
     /// <summary>Clicks the focused button at the start of the next frame.</summary>
     public void Press()
@@ -76,17 +85,24 @@ public sealed class FocusNavigator : WorldSystem
         if (Focused is null || !_choices.Contains(Focused)) Focused = _choices.Count > 0 ? _choices[0] : null;
         if (Focused is { } focused)
         {
-            if (_step != 0) Focused = _choices[(((_choices.IndexOf(focused) + _step) % _choices.Count) + _choices.Count) % _choices.Count];
-            else if (_move != Vector2.Zero && focused is Slider slider && MathF.Abs(_move.X) > MathF.Abs(_move.Y))
-            {
-                slider.NormalizedValue = Math.Clamp(slider.NormalizedValue + MathF.Sign(_move.X) * SliderStep, 0f, 1f);
-            }
-            else if (_move != Vector2.Zero) Focused = Nearest(focused, Vector2.Normalize(_move)) ?? focused;
+            if (!_onlyShow) Follow(focused);
             if (_press && Focused is Button button) button.Activate();
         }
         _move = Vector2.Zero;
         _step = 0;
         _press = false;
+        _onlyShow = false;
+    }
+
+    /// <summary>Takes the frame's step or move from the focused choice: along the reading order, into a slider, or that way.</summary>
+    private void Follow(Component focused)
+    {
+        if (_step != 0) Focused = _choices[(((_choices.IndexOf(focused) + _step) % _choices.Count) + _choices.Count) % _choices.Count];
+        else if (_move != Vector2.Zero && focused is Slider slider && MathF.Abs(_move.X) > MathF.Abs(_move.Y))
+        {
+            slider.NormalizedValue = Math.Clamp(slider.NormalizedValue + MathF.Sign(_move.X) * SliderStep, 0f, 1f);
+        }
+        else if (_move != Vector2.Zero) Focused = Nearest(focused, Vector2.Normalize(_move)) ?? focused;
     }
 
     private void Collect()

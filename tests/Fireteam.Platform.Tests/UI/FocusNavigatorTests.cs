@@ -22,6 +22,14 @@ public sealed class FocusNavigatorTests : UITestBase
 
     private void Frame() => World.RunFrame(1f / 60f);
 
+    /// <summary>Steps along the reading order with the outline already shown, as after a first key, and runs the frame.</summary>
+    private void StepShown(int by)
+    {
+        _focus.Show();
+        _focus.Step(by);
+        Frame();
+    }
+
     [Fact]
     public void FirstInReadingOrder_IsFocused_AndEnterClicksIt()
     {
@@ -53,8 +61,7 @@ public sealed class FocusNavigatorTests : UITestBase
         Place("Down", 40, -300);
         Frame();
         Assert.NotEqual(middle, _focus.Focused);
-        _focus.Step(_focus.Choices.ToList().IndexOf(middle));
-        Frame();
+        StepShown(_focus.Choices.ToList().IndexOf(middle));
         Assert.Equal(middle, _focus.Focused);
 
         _focus.Move(new Vector2(x, y));
@@ -96,8 +103,7 @@ public sealed class FocusNavigatorTests : UITestBase
         foreach (var (name, cx, cy, width) in Layouts[layout]) Place(name, cx, cy, width: width);
         Frame();
         var start = _focus.Choices.ToList().FindIndex(c => c.SceneObject.Name == from);
-        _focus.Step(start);
-        Frame();
+        StepShown(start);
         Assert.Equal(from, _focus.Focused!.SceneObject.Name);
 
         _focus.Move(new Vector2(x, y));
@@ -152,8 +158,7 @@ public sealed class FocusNavigatorTests : UITestBase
         Place("A", 0, 300);
         var b = Place("B", 0, 0);
         Frame();
-        _focus.Step(1);
-        Frame();
+        StepShown(1);
         Assert.Equal(b, _focus.Focused);
 
         b.SceneObject.SetActive(false);
@@ -177,8 +182,7 @@ public sealed class FocusNavigatorTests : UITestBase
         var changes = new List<float>();
         slider.ValueChanged += changes.Add;
         Frame();
-        _focus.Step(1);
-        Frame();
+        StepShown(1);
         Assert.Equal(slider, _focus.Focused);
 
         foreach (var x in new[] { 1f, 1f, 1f, 1f, 1f, -1f })
@@ -195,6 +199,46 @@ public sealed class FocusNavigatorTests : UITestBase
         Assert.Equal([0.65f, 0.75f, 0.85f, 0.95f, 1f, 0.9f], changes, (a, b) => MathF.Abs(a - b) < 1e-4f);
         Assert.Equal("Above", _focus.Focused!.SceneObject.Name);
         Assert.Empty(_clicks);
+    }
+
+    /// <summary>The first key, as a step or a move each way.</summary>
+    public static TheoryData<string> FirstKeys => ["tab", "shift+tab", "right", "down"];
+
+    private void Key(string key)
+    {
+        switch (key)
+        {
+            case "tab": _focus.Step(1); break;
+            case "shift+tab": _focus.Step(-1); break;
+            case "right": _focus.Move(new Vector2(1f, 0f)); break;
+            default: _focus.Move(new Vector2(0f, -1f)); break;
+        }
+        Frame();
+    }
+
+    [Theory]
+    [MemberData(nameof(FirstKeys))]
+    public void TheFirstKeyWhileTheOutlineIsHidden_ShowsTheFocusWhereItStands_AndTheNextOneMovesIt(string key)
+    {
+        Place("TopLeft", -250, 300);
+        Place("TopRight", 250, 300);
+        Place("Bottom", 0, -300);
+        Frame();
+
+        Key(key);
+        Assert.True(_focus.Shown);
+        Assert.Equal("TopLeft", _focus.Focused!.SceneObject.Name);
+        Key(key);
+        Assert.NotEqual("TopLeft", _focus.Focused!.SceneObject.Name);
+
+        // A real finger hides the outline again: the next key shows the focus where the finger left it.
+        var moved = _focus.Focused;
+        Hold(5, 5);
+        Assert.False(_focus.Shown);
+        Lift();
+        Key(key);
+        Assert.Equal(moved, _focus.Focused);
+        Assert.True(_focus.Shown);
     }
 
     [Fact]
