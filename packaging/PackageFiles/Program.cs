@@ -2,7 +2,8 @@ using System.Buffers.Binary;
 using Fireteam.Desktop;
 
 // Writes into the folder given: fireteam.png (beside the Linux .desktop file), fireteam.icns (in the macOS bundle),
-// fireteam.ico (built into the Windows program, so its file shows the game's icon) and options.txt (the command line's options as --help prints them, for the packages' README.txt).
+// fireteam.ico (built into the Windows program, so its file shows the game's icon) and options.txt (the command line's
+// options as --help prints them, for the packages' README.txt).
 if (args.Length != 1 || !Directory.Exists(args[0]))
 {
     Console.Error.WriteLine("usage: Fireteam.PackageFiles FOLDER (a folder that is there)");
